@@ -1,0 +1,58 @@
+namespace Virel.Engine.Device;
+
+/// <summary>
+/// The application's threads for blocking work. It has its own, so that its limit starves nothing else in the
+/// process, and they are background threads, so that work which is stuck never delays leaving the game.
+/// </summary>
+public sealed class WorkerPool : IDisposable
+{
+    private readonly Queue<Action> waiting = new();
+    private int threads;
+    private int idle;
+    private bool closed;
+
+    /// <summary>The most threads that are started.</summary>
+    public int Limit { get; set; } = 32;
+
+    /// <summary>Queues work from any thread. An exception that leaves it is logged.</summary>
+    public void Run(Action work)
+    {
+        lock (waiting)
+        {
+            if (closed)
+                return;
+            waiting.Enqueue(work);
+            Monitor.Pulse(waiting);
+            if (waiting.Count > idle && threads < Limit)
+                new Thread(Serve) { IsBackground = true, Name = $"Worker {++threads}" }.Start();
+        }
+    }
+
+    /// <summary>Drops the work that has not begun; each thread ends when it is free.</summary>
+    public void Dispose()
+    {
+        lock (waiting)
+        {
+            closed = true;
+            Monitor.PulseAll(waiting);
+        }
+    }
+
+    private void Serve()
+    {
+        while (Take() is { } work)
+            EngineLog.Guard(work, static action => action());
+    }
+
+    private Action? Take()
+    {
+        lock (waiting)
+        {
+            idle++;
+            while (!closed && waiting.Count == 0)
+                Monitor.Wait(waiting);
+            idle--;
+            return closed ? null : waiting.Dequeue();
+        }
+    }
+}
