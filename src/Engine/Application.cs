@@ -1,5 +1,7 @@
 using System.Collections.Concurrent;
 using Virel.Engine.Device;
+using Virel.Engine.Input;
+using Virel.Engine.Physics;
 
 namespace Virel.Engine;
 
@@ -57,12 +59,14 @@ public sealed class Application : IDisposable
     public void Step()
     {
         Clock.Advance();
+        InputState.Current.Read(Host.Input);
         RunPosted();
         Stage.FinishLoads();
         Stage.Steps.Start();
         Stage.Steps.Frame();
         Stage.Sequences.Resume();
         Stage.Steps.Animate();
+        PhysicsWorld.Current.RaiseTriggers();
         Stage.Steps.LateFrame();
         Stage.Destruction.Flush();
         Stage.Sequences.ResumeAtEndOfFrame();

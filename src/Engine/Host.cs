@@ -1,4 +1,5 @@
 using Virel.Engine.Device;
+using Virel.Engine.Input;
 
 namespace Virel.Engine;
 
@@ -12,4 +13,9 @@ public sealed record Host
 
     /// <summary>The source of frame time, real time and the date.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>Where touches, the mouse, keys and the gyroscope are reported.</summary>
+    public InputFeed Input { get; init; } = new();
+
+    public IBrowser? Browser { get; init; }
 }

@@ -5,11 +5,8 @@ namespace Virel.Engine.Assets;
 /// <summary>An application's loaded bundles, its built-in resources, and the assets that exist. Main thread only.</summary>
 public sealed class AssetLibrary
 {
-    private const int FewestBeforePruning = 1024;
-
     private readonly List<AssetBundle> bundles = [];
-    private readonly List<WeakReference<Asset>> tracked = [];
-    private int pruneAt = FewestBeforePruning;
+    private readonly WeakList<Asset> tracked = new();
     private AssetBundle? builtIn;
 
     internal AssetLibrary() { }
@@ -48,22 +45,16 @@ public sealed class AssetLibrary
     public T? LoadBuiltIn<T>(string name) where T : Asset => (T?)LoadBuiltIn(name, typeof(T));
 
     /// <summary>The assets of that class that have been neither destroyed nor released.</summary>
-    public List<T> Existing<T>() where T : Asset =>
-        [.. tracked.Select(weak => weak.TryGetTarget(out Asset? asset) ? asset.OrNull() : null).OfType<T>()];
+    public List<T> Existing<T>() where T : Asset => [.. tracked.Alive().OfType<T>()];
 
     /// <summary>Releases the assets that nothing refers to any more. It takes a full collection: for scene changes.</summary>
     public void ReleaseUnused()
     {
         GC.Collect();
-        Prune();
+        tracked.Prune();
     }
 
-    internal void Track(Asset asset)
-    {
-        if (tracked.Count >= pruneAt)
-            Prune();
-        tracked.Add(new WeakReference<Asset>(asset));
-    }
+    internal void Track(Asset asset) => tracked.Add(asset);
 
     internal void Forget(AssetBundle bundle) => bundles.Remove(bundle);
 
@@ -99,10 +90,4 @@ public sealed class AssetLibrary
     private AssetBundle? Holder(string fileName, AssetBundle? preferred) =>
         Enumerable.Reverse(bundles).Prepend(preferred).Append(BuiltIn)
             .FirstOrDefault(bundle => bundle?.PathOf(fileName) is not null);
-
-    private void Prune()
-    {
-        tracked.RemoveAll(static weak => !weak.TryGetTarget(out Asset? asset) || asset.IsDestroyed);
-        pruneAt = Math.Max(FewestBeforePruning, tracked.Count * 2);
-    }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Virel.Engine.Physics;
 
 namespace Virel.Engine.Scenes;
 
@@ -96,6 +97,9 @@ public abstract class Component : EngineObject
 
     /// <summary>Each frame, after the sequences: where timelines and animations move things.</summary>
     protected internal virtual void OnAnimate() { }
+
+    /// <summary>A collider has entered a trigger on this object; before the frame's late steps.</summary>
+    protected internal virtual void OnTrigger(BoxCollider other) { }
 
     protected internal virtual void OnLateFrame() { }
 

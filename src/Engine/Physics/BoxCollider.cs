@@ -1,0 +1,60 @@
+namespace Virel.Engine.Physics;
+
+/// <summary>A box that rays can hit and triggers can notice, while it is enabled on an active object. It may be flat.</summary>
+[Export]
+public sealed class BoxCollider : Component
+{
+    private OrientedBox box;
+
+    /// <summary>The transform's version for which the box was placed; 0 when it must be placed again.</summary>
+    private int placedFor;
+
+    public BoxCollider() => PhysicsWorld.Current.Track(this);
+
+    /// <summary>In the object's own space.</summary>
+    [Serialized]
+    public Vector3 Center
+    {
+        get;
+        set => (field, placedFor) = (value, 0);
+    }
+
+    /// <summary>In the object's own space.</summary>
+    [Serialized]
+    public Vector3 Size
+    {
+        get;
+        set => (field, placedFor) = (value, 0);
+    } = Vector3.One;
+
+    /// <summary>Whether the components of this object take a trigger step for each collider that enters the box.</summary>
+    [Serialized]
+    public bool IsTrigger { get; set; }
+
+    /// <summary>The smallest box along the world's axes that holds this one.</summary>
+    public Bounds Bounds => Box.Bounds;
+
+    internal ref readonly OrientedBox Box
+    {
+        get
+        {
+            if (placedFor != Transform.Version)
+                (box, placedFor) = (new OrientedBox(Center, Size, Transform.LocalToWorld), Transform.Version);
+            return ref box;
+        }
+    }
+
+    /// <summary>Casts a ray at this collider alone. One that starts inside hits at distance 0.</summary>
+    public bool Raycast(Ray ray, out RayHit hit, float maxDistance = float.PositiveInfinity)
+    {
+        hit = default;
+        if (!IsLive || !Box.IsHitBy(ray, maxDistance, out float distance))
+            return false;
+        hit = new RayHit(this, distance, ray.PointAt(distance));
+        return true;
+    }
+
+    protected internal override void OnEnable() => PhysicsWorld.Current.Add(this);
+
+    protected internal override void OnDisable() => PhysicsWorld.Current.Remove(this);
+}
