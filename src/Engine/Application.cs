@@ -32,6 +32,9 @@ public sealed class Application : IDisposable
     public static Application Current =>
         onThisThread ?? throw new InvalidOperationException("No application runs on this thread.");
 
+    /// <summary>False on a thread that belongs to no application, such as a server's.</summary>
+    public static bool IsRunning => onThisThread is not null;
+
     public Host Host { get; }
     public TypeCatalog Types => Host.Types;
     public Stage Stage { get; }
