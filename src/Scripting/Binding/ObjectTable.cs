@@ -1,0 +1,107 @@
+using System.Runtime.InteropServices;
+
+namespace Virel.Scripting.Binding;
+
+/// <summary>
+/// The host objects that the scripts of one state hold. Each is one userdata that contains its slot number, and stays
+/// alive until the interpreter collects that userdata.
+/// </summary>
+internal sealed unsafe class ObjectTable
+{
+    /// <summary>Stays empty: a userdata that has been finalised points here.</summary>
+    private const int NoSlot = 0;
+
+    private readonly LuaState lua;
+    private readonly List<object?> objects = [null];
+    private readonly Stack<int> freeSlots = [];
+    private readonly Dictionary<object, int> slots = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>Slot to userdata, with weak values, so that one object is always the same Lua value.</summary>
+    private readonly LuaTable cache;
+
+    public ObjectTable(LuaState lua)
+    {
+        this.lua = lua;
+        cache = lua.NewTable();
+    }
+
+    public object? Read(int index) => SlotAt(lua.L, index) is var slot and not null ? objects[*slot] : null;
+
+    public void Push(object value)
+    {
+        if (slots.TryGetValue(value, out var slot))
+        {
+            cache.Push(lua);
+            lua_rawgeti(lua.L, -1, slot);
+            lua_remove(lua.L, -2);
+            if (lua_type(lua.L, -1) == LuaType.Userdata)
+                return;
+
+            // Collected, but not finalised yet. The old slot stays taken until then.
+            Pop(lua.L, 1);
+        }
+
+        PushNew(value);
+    }
+
+    public void PushCache() => cache.Push(lua);
+
+    public void PushFinaliser()
+    {
+        lua_pushlightuserdata(lua.L, lua.Handle);
+        lua_pushcclosure(lua.L, &Finalise, upvalues: 1);
+    }
+
+    /// <summary>No userdata of the standard libraries is as small as ours.</summary>
+    private static int* SlotAt(nint l, int index)
+    {
+        var block = lua_touserdata(l, index);
+        return block is not null && lua_objlen(l, index) == sizeof(int) ? (int*)block : null;
+    }
+
+    [UnmanagedCallersOnly]
+    private static int Finalise(nint l)
+    {
+        var slot = SlotAt(l, 1);
+        if (slot is not null && LuaState.FromHandle((nint)lua_touserdata(l, FirstUpvalue)) is { } lua)
+        {
+            lua.Objects.Release(*slot);
+            *slot = NoSlot;
+        }
+
+        return 0;
+    }
+
+    private void PushNew(object value)
+    {
+        LuaTable metatable = lua.Classes.MetatableOf(value.GetType());
+
+        // Allocating may run finalisers, which change the slots, so it comes before one is chosen.
+        var block = (int*)lua_newuserdata(lua.L, sizeof(int));
+        if (!freeSlots.TryPop(out var slot))
+        {
+            slot = objects.Count;
+            objects.Add(null);
+        }
+
+        objects[slot] = value;
+        *block = slots[value] = slot;
+
+        metatable.Push(lua);
+        lua_setmetatable(lua.L, -2);
+        cache.Push(lua);
+        lua_pushvalue(lua.L, -2);
+        lua_rawseti(lua.L, -2, slot);
+        Pop(lua.L, 1);
+    }
+
+    private void Release(int slot)
+    {
+        if (objects[slot] is not { } value)
+            return;
+        if (slots.GetValueOrDefault(value) == slot)
+            slots.Remove(value);
+        objects[slot] = null;
+        freeSlots.Push(slot);
+    }
+}

@@ -1,0 +1,202 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Virel.Scripting.Binding;
+using Virel.Scripting.Conversion;
+
+namespace Virel.Scripting;
+
+/// <summary>
+/// One Lua 5.1 interpreter, bound to the exported classes of the running application. Main thread only. A state that
+/// nobody disposes is closed when it is collected, or at the latest when its application ends.
+/// </summary>
+public sealed class LuaState : IDisposable
+{
+    /// <summary>How deep host and scripts may call each other. Far below what overflows a thread's stack.</summary>
+    private const int MaxDepth = 100;
+
+    private const int ClassesPerFrame = 128;
+
+    private readonly nint main;
+    private readonly ConcurrentQueue<int> abandonedReferences = [];
+    private WeakGCHandle<LuaState> handle;
+    private Sequence? frameSteps;
+    private int depth;
+    private bool freed;
+
+    public LuaState()
+    {
+        L = main = luaL_newstate();
+        handle = new WeakGCHandle<LuaState>(this);
+        luaL_openlibs(L);
+        Application.Local<OpenStates>().Add(this);
+
+        Classes = new ClassTable(this, ScriptApi.Of(Application.Current.Types));
+        Objects = new ObjectTable(this);
+        Globals = new LuaTable(this, LuaApi.Globals);
+        Runtime = new LuaRuntime(this);
+    }
+
+    ~LuaState() => Free();
+
+    /// <summary>How many states of the running application are open.</summary>
+    public static int OpenCount => Application.Local<OpenStates>().Count;
+
+    /// <summary>Gives the source of the module that <c>require</c> asks for, or null when there is none.</summary>
+    public Func<string, byte[]?>? Loader { get; set; }
+
+    public LuaTable Globals { get; }
+
+    public bool IsClosed { get; private set; }
+
+    /// <summary>The thread whose stack is in use: the main one, or the coroutine that has called the host.</summary>
+    internal nint L { get; set; }
+
+    /// <summary>What a callback finds its state by. It is weak, so that the interpreter does not keep us alive.</summary>
+    internal nint Handle => WeakGCHandle<LuaState>.ToIntPtr(handle);
+
+    internal LuaRuntime Runtime { get; }
+
+    internal ClassTable Classes { get; }
+
+    internal ObjectTable Objects { get; }
+
+    internal DelegateTable Delegates { get; } = new();
+
+    internal StringCache Strings { get; } = new();
+
+    /// <summary>
+    /// Registers the exported classes over the next few frames, calls <paramref name="onReady"/>, and from then on
+    /// runs the script timers in every frame.
+    /// </summary>
+    public void Start(Action onReady) => Drive(RegisterOverFrames(onReady));
+
+    /// <summary>Like <see cref="Start"/>, but with every class registered before it returns.</summary>
+    public void StartNow()
+    {
+        Classes.Register(Classes.Api.Exported);
+        Runtime.Finish.Call();
+        Drive(StepTimers());
+    }
+
+    /// <summary>
+    /// Stops the timers and lets go of the state without closing it: handles that are still held go on working, and
+    /// the state closes once the last of them has been collected.
+    /// </summary>
+    public void Abandon() => frameSteps?.Stop();
+
+    /// <summary>Compiles a script, whose <paramref name="name"/> appears in its error messages.</summary>
+    /// <exception cref="LuaSyntaxException">The script does not compile.</exception>
+    public LuaFunction Load(ReadOnlySpan<byte> source, string name)
+    {
+        using var frame = new CallFrame(this);
+        LuaSyntax.Compile(L, source, name);
+        return new LuaFunction(this, -1);
+    }
+
+    /// <summary>Compiles and runs a script and gives its first result; nil gives the default.</summary>
+    public T? Run<T>(ReadOnlySpan<byte> source, string name)
+    {
+        using LuaFunction chunk = Load(source, name);
+        return chunk.Call<T>();
+    }
+
+    public LuaTable NewTable()
+    {
+        using var frame = new CallFrame(this);
+        lua_createtable(L, 0, 0);
+        return new LuaTable(this, -1);
+    }
+
+    public void CollectGarbage()
+    {
+        using var frame = new CallFrame(this);
+        ReleaseAbandoned();
+        lua_gc(L, FullCollection, 0);
+    }
+
+    /// <summary>Closes the state. When a script is running, the interpreter itself goes once that call ends.</summary>
+    public void Dispose()
+    {
+        IsClosed = true;
+        if (depth == 0)
+            Free();
+        GC.SuppressFinalize(this);
+    }
+
+    internal static LuaState? FromHandle(nint handle) =>
+        WeakGCHandle<LuaState>.FromIntPtr(handle).TryGetTarget(out LuaState? state) ? state : null;
+
+    internal void Enter()
+    {
+        if (IsClosed || depth == MaxDepth)
+            ThrowRefusal();
+        depth++;
+    }
+
+    internal void Leave()
+    {
+        if (--depth == 0 && IsClosed)
+            Free();
+    }
+
+    internal int Hold(int index)
+    {
+        ReleaseAbandoned();
+        lua_pushvalue(L, index);
+        return luaL_ref(L, Registry);
+    }
+
+    /// <summary>Any thread: finalisers must not enter the interpreter.</summary>
+    internal void ReleaseLater(int reference) => abandonedReferences.Enqueue(reference);
+
+    private void Drive(IEnumerator steps)
+    {
+        frameSteps?.Stop();
+        frameSteps = Application.Local<OpenStates>().Run(steps);
+    }
+
+    private IEnumerator RegisterOverFrames(Action onReady)
+    {
+        foreach (ScriptClass[] classes in Classes.Api.Exported.Chunk(ClassesPerFrame))
+        {
+            Classes.Register(classes);
+            yield return null;
+            if (IsClosed)
+                yield break;
+        }
+        Runtime.Finish.Call();
+        onReady();
+        yield return StepTimers();
+    }
+
+    private IEnumerator StepTimers()
+    {
+        while (!IsClosed)
+        {
+            ReleaseAbandoned();
+            Runtime.StepTimers.Invoke(Time.Delta, Time.UnscaledDelta);
+            yield return null;
+        }
+    }
+
+    private void ReleaseAbandoned()
+    {
+        while (abandonedReferences.TryDequeue(out var reference))
+            luaL_unref(L, Registry, reference);
+    }
+
+    private void ThrowRefusal() => throw new LuaException(
+        IsClosed ? "The script state has been closed" : $"host and scripts call each other over {MaxDepth} deep");
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void Free()
+    {
+        IsClosed = true;
+        if (main == 0 || Interlocked.Exchange(ref freed, true))
+            return;
+        lua_close(main);
+        handle.Dispose();
+    }
+}
