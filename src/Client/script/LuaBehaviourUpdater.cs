@@ -1,0 +1,41 @@
+namespace Virel.Client.Script;
+
+/// <summary>The one component that runs the per-frame and late calls of all scripted behaviours.</summary>
+public sealed class LuaBehaviourUpdater : Component
+{
+    private readonly UpdateList update = new();
+    private readonly UpdateList lateUpdate = new();
+
+    /// <summary>Made on first use, and never again: there is none once the application quits.</summary>
+    public static LuaBehaviourUpdater? Instance =>
+        Application.Current.IsQuitting ? null : (Singleton<LuaBehaviourUpdater>.Instance ??= Create()).OrNull();
+
+    /// <summary>Puts the call at the end of the list, moving it there if it is listed already.</summary>
+    public static void RegistUpdate(UpdateCall call) => Instance?.update.Append(call);
+
+    /// <inheritdoc cref="RegistUpdate"/>
+    public static void RegistLateUpdate(UpdateCall call) => Instance?.lateUpdate.Append(call);
+
+    public static void UnRegistUpdate(UpdateCall call) => Instance?.update.Remove(call);
+
+    public static void UnregistLateUpdate(UpdateCall call) => Instance?.lateUpdate.Remove(call);
+
+    protected override void OnFrame() => update.Run();
+
+    protected override void OnLateFrame() => lateUpdate.Run();
+
+    protected override void OnDestroy()
+    {
+        update.Clear();
+        lateUpdate.Clear();
+    }
+
+    private static LuaBehaviourUpdater Create()
+    {
+        var owner = new SceneObject(nameof(LuaBehaviourUpdater));
+        owner.KeepAcrossLoads();
+        LuaBehaviourUpdater updater = owner.AddComponent<LuaBehaviourUpdater>();
+        EngineLog.Info("LuaBehaviourUpdater work");
+        return updater;
+    }
+}

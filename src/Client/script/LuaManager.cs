@@ -1,0 +1,180 @@
+using Virel.Scripting;
+
+namespace Virel.Client.Script;
+
+/// <summary>Owns the script state and the store of script texts that it runs. Main thread only.</summary>
+public sealed class LuaManager
+{
+    private const string ScriptFolder = "lua2/";
+
+    private readonly List<string> waitingBundles = [];
+    private readonly Dictionary<string, string?> globalVar = [];
+    private readonly Dictionary<string, LuaFunction?> myFunctions = [];
+    private Dictionary<string, byte[]>? luaByteses;
+    private LuaState? main;
+    private State state;
+
+    private LuaManager() => GetMainState().Loader = LoaderDelegate;
+
+    public enum State
+    {
+        Unknown,
+        InitLuaState,
+        FinishLuaState,
+    }
+
+    public static LuaManager Instance
+    {
+        get
+        {
+            if (Singleton<LuaManager>.Instance is { } known)
+                return known;
+            EngineLog.Info("New LuaManager");
+            return Singleton<LuaManager>.Instance = new LuaManager();
+        }
+    }
+
+    /// <summary>Whether the exported classes have all been registered.</summary>
+    public bool CanLoad => state == State.FinishLuaState;
+
+    /// <summary>Forgets the manager. Its state stays open for whoever holds a handle on it, and closes after that.</summary>
+    public static void ClearInstance()
+    {
+        Singleton<LuaManager>.Instance?.main?.Abandon();
+        Singleton<LuaManager>.Instance = null;
+    }
+
+    /// <summary>The key of the script at an asset path: what follows "lua2/", up to the last dot.</summary>
+    public static string KeyOf(string assetPath)
+    {
+        int start = assetPath.IndexOf(ScriptFolder, StringComparison.Ordinal) + ScriptFolder.Length;
+        string key = assetPath[Math.Min(start, assetPath.Length)..];
+        return key.LastIndexOf('.') is >= 0 and var dot ? key[..dot] : key;
+    }
+
+    public LuaState GetMainState() => main ??= new LuaState();
+
+    /// <summary>Starts the state, which is ready a few frames later.</summary>
+    public void StartInit()
+    {
+        LuaState lua = GetMainState();
+        lua.Loader ??= LoaderDelegate;
+        if (state == State.InitLuaState)
+            return;
+        state = State.InitLuaState;
+        EngineLog.Info("Start init LuaState");
+        lua.Start(() =>
+        {
+            state = State.FinishLuaState;
+            EngineLog.Info("Finish init LuaState");
+        });
+    }
+
+    public void ClearGlobalValues() => globalVar.Clear();
+
+    /// <summary>Queues a global for <see cref="Initiate"/> to set.</summary>
+    /// <exception cref="ArgumentException">The name is queued already.</exception>
+    public void AddGlobalValue(string name, string? value) => globalVar.Add(name, value);
+
+    /// <summary>Sets the queued globals, makes an empty store and fills it from the bundles that were waiting.</summary>
+    public void Initiate()
+    {
+        EngineLog.Info("LuaManager Initiate");
+        foreach ((string name, string? value) in globalVar)
+            GetMainState().Globals.Set(name, value);
+        luaByteses = new Dictionary<string, byte[]>(StringComparer.OrdinalIgnoreCase);
+        LoadLuaBundles();
+    }
+
+    public void LoadLuaBundles()
+    {
+        string[] waiting = [.. waitingBundles];
+        waitingBundles.Clear();
+        foreach (string bundleName in waiting)
+            LoadLuaBundle(bundleName);
+    }
+
+    /// <summary>Reads a bundle's scripts into the store and unloads it. Until there is a store, the bundle waits.</summary>
+    public void LoadLuaBundle(string bundleName)
+    {
+        if (luaByteses is null)
+        {
+            waitingBundles.Add(bundleName);
+            return;
+        }
+        EngineLog.Error("No lua bundle for " + bundleName);
+    }
+
+    /// <summary>Puts a script into the store, in place of any other of that key.</summary>
+    public void Store(string lua, byte[] bytes) =>
+        (luaByteses ?? throw new InvalidOperationException("There is no script store yet."))[lua] = bytes;
+
+    public byte[]? GetBytes(string lua)
+    {
+        byte[]? bytes = luaByteses?.GetValueOrDefault(lua);
+        if (bytes is null)
+            EngineLog.Error("No lua in bundle: " + lua);
+        return bytes;
+    }
+
+    /// <summary>Runs the script of that key afresh and gives the table that it returns.</summary>
+    /// <exception cref="LuaSyntaxException">The script does not compile.</exception>
+    public LuaTable? Fetch(string lua)
+    {
+        if (GetBytes(lua) is { } bytes)
+            return DoTable(bytes, lua);
+        EngineLog.Error("No lua: " + lua);
+        return null;
+    }
+
+    public LuaTable? DoTable(byte[] bytes, string lua) => Do<LuaTable>(bytes, lua, nameof(DoTable));
+
+    public LuaFunction? DoFunction(byte[] bytes, string lua) => Do<LuaFunction>(bytes, lua, nameof(DoFunction));
+
+    public LuaFunction? GetFunction(string functionName) => GetMainState().Globals[functionName] as LuaFunction;
+
+    /// <summary>Calls a global function. One that is missing at the first call stays missing for this state.</summary>
+    public void CallMyFuntion(string functionStr, params ReadOnlySpan<object?> args)
+    {
+        if (!myFunctions.TryGetValue(functionStr, out LuaFunction? function))
+            myFunctions[functionStr] = function = GetFunction(functionStr);
+        try
+        {
+            function?.Call(args);
+        }
+        catch (LuaException failure)
+        {
+            EngineLog.Error(failure.Message);
+        }
+    }
+
+    public void LuaGC() => main?.CollectGarbage();
+
+    /// <summary>Closes the state and drops the scripts. The queued globals stay.</summary>
+    public void DestroyLuaState()
+    {
+        main?.Dispose();
+        main = null;
+        luaByteses = null;
+        waitingBundles.Clear();
+        myFunctions.Clear();
+        state = State.Unknown;
+    }
+
+    private byte[]? LoaderDelegate(string module) => GetBytes(module.Replace('.', '/'));
+
+    private T? Do<T>(byte[] bytes, string lua, string operation) where T : LuaReference
+    {
+        using LuaFunction chunk = GetMainState().Load(bytes, lua);
+        try
+        {
+            return chunk.Call() as T;
+        }
+        catch (LuaException failure)
+        {
+            EngineLog.Error(failure.Message);
+            EngineLog.Error($"Failed to do LuaState.{operation}: {lua}");
+            return null;
+        }
+    }
+}

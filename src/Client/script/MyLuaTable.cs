@@ -1,0 +1,102 @@
+using Virel.Scripting;
+
+namespace Virel.Client.Script;
+
+/// <summary>
+/// The table that one run of a script returned, with its functions cached by name. A call that fails is logged and
+/// gives null. Without a table, and once the state has closed, every call does nothing.
+/// </summary>
+public sealed class MyLuaTable(string lua) : IDisposable
+{
+    private readonly LuaTable? table = LuaManager.Instance.Fetch(lua);
+    private readonly Dictionary<string, LuaFunction?> functions = [];
+
+    /// <summary>The key of the script.</summary>
+    public string Key => lua;
+
+    public LuaTable? Table => table is { IsAlive: true } ? table : null;
+
+    public static string FormatException(Exception e)
+    {
+        string source = string.IsNullOrEmpty(e.Source) ? "<no source>" : e.Source[..Math.Max(0, e.Source.Length - 2)];
+        return $"{(e as LuaException)?.Reason ?? e.Message}\nLua (at {source})";
+    }
+
+    public LuaFunction? GetFunction(string function)
+    {
+        if (Table is not { } self)
+            return null;
+        if (!functions.TryGetValue(function, out LuaFunction? found))
+        {
+            try
+            {
+                found = self[function] as LuaFunction;
+            }
+            catch (LuaException failure)
+            {
+                Report(failure);
+            }
+            functions[function] = found;
+        }
+        return found;
+    }
+
+    /// <inheritdoc cref="CallMethod(LuaFunction, object, object, object, object)"/>
+    public object? CallMethod(
+        string? function, object? arg0 = null, object? arg1 = null, object? arg2 = null, object? arg3 = null) =>
+        string.IsNullOrEmpty(function) ? null : CallMethod(GetFunction(function), arg0, arg1, arg2, arg3);
+
+    /// <summary>Calls with the table first and the arguments up to the last that is not null.</summary>
+    public object? CallMethod(
+        LuaFunction? func, object? arg0 = null, object? arg1 = null, object? arg2 = null, object? arg3 = null)
+    {
+        if (Table is not { } self || func is null)
+            return null;
+        ReadOnlySpan<object?> arguments = [self, arg0, arg1, arg2, arg3];
+        while (arguments[^1] is null)
+            arguments = arguments[..^1];
+        try
+        {
+            return func.Call(arguments);
+        }
+        catch (LuaException failure)
+        {
+            Report(failure);
+            return null;
+        }
+    }
+
+    /// <summary>The per-frame form of <c>CallMethod</c>: only the table goes in, and nothing comes out.</summary>
+    public void Invoke(LuaFunction func)
+    {
+        if (Table is not { } self)
+            return;
+        try
+        {
+            func.Invoke(self);
+        }
+        catch (LuaException failure)
+        {
+            Report(failure);
+        }
+    }
+
+    public void SetValue(string name, object? value) => Table?.Set(name, value);
+
+    public int? GetTableRef() => Table?.Reference;
+
+    public void Dispose()
+    {
+        table?.Dispose();
+        foreach (LuaFunction? function in functions.Values)
+            function?.Dispose();
+        functions.Clear();
+    }
+
+    /// <summary>The traceback goes to the engine log whatever the logger's switch, like every other script error.</summary>
+    private static void Report(LuaException failure)
+    {
+        EngineLog.Error(failure.Message);
+        EngineLog.Warning(FormatException(failure));
+    }
+}
