@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using Virel.Engine.Device;
 using Virel.Engine.Input;
 using Virel.Engine.Physics;
+using Virel.Engine.Rendering;
 
 namespace Virel.Engine;
 
@@ -72,6 +73,7 @@ public sealed class Application : IDisposable
         PhysicsWorld.Current.RaiseTriggers();
         Stage.Steps.LateFrame();
         Stage.Destruction.Flush();
+        RenderPipeline.Current.RenderFrame();
         Stage.Sequences.ResumeAtEndOfFrame();
     }
 

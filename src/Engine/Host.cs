@@ -1,5 +1,6 @@
 using Virel.Engine.Device;
 using Virel.Engine.Input;
+using Virel.Engine.Rendering;
 
 namespace Virel.Engine;
 
@@ -13,6 +14,8 @@ public sealed record Host
 
     /// <summary>The source of frame time, real time and the date.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    public IGraphicsDevice Graphics { get; init; } = new NullGraphicsDevice();
 
     /// <summary>Where touches, the mouse, keys and the gyroscope are reported.</summary>
     public InputFeed Input { get; init; } = new();
