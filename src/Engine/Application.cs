@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Virel.Engine.Audio;
 using Virel.Engine.Device;
 using Virel.Engine.Input;
 using Virel.Engine.Physics;
@@ -64,6 +65,7 @@ public sealed class Application : IDisposable
     {
         Clock.Advance();
         InputState.Current.Read(Host.Input);
+        Mixer.Current.Advance();
         RunPosted();
         Stage.FinishLoads();
         Stage.Steps.Start();

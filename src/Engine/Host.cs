@@ -1,3 +1,4 @@
+using Virel.Engine.Audio;
 using Virel.Engine.Device;
 using Virel.Engine.Input;
 using Virel.Engine.Rendering;
@@ -19,6 +20,8 @@ public sealed record Host
 
     /// <summary>Where touches, the mouse, keys and the gyroscope are reported.</summary>
     public InputFeed Input { get; init; } = new();
+
+    public IAudioOutput? Audio { get; init; }
 
     public IBrowser? Browser { get; init; }
 }
