@@ -1,3 +1,4 @@
+using Virel.Client.Core;
 using Virel.Scripting;
 
 namespace Virel.Client.Script;
@@ -24,7 +25,7 @@ public static partial class Lua
             return null;
         if (go.GetComponent<LuaBehaviour>() is { } behaviour)
             return Replace(behaviour, lua);
-        EngineLog.Warning("LuaBehaviour.SetLua error! No LuaBehaviour in:" + go.Name);
+        Logger.LogWarning("LuaBehaviour.SetLua error! No LuaBehaviour in:" + go.Name);
         return null;
     }
 

@@ -1,3 +1,5 @@
+using Virel.Client.Core;
+
 namespace Virel.Client.Script;
 
 /// <summary>The one component that runs the per-frame and late calls of all scripted behaviours.</summary>
@@ -35,7 +37,7 @@ public sealed class LuaBehaviourUpdater : Component
         var owner = new SceneObject(nameof(LuaBehaviourUpdater));
         owner.KeepAcrossLoads();
         LuaBehaviourUpdater updater = owner.AddComponent<LuaBehaviourUpdater>();
-        EngineLog.Info("LuaBehaviourUpdater work");
+        Logger.LogYellow("LuaBehaviourUpdater work");
         return updater;
     }
 }

@@ -1,3 +1,4 @@
+using Virel.Client.Core;
 using Virel.Scripting;
 
 namespace Virel.Client.Script;
@@ -62,11 +63,11 @@ public sealed class LuaManager
         if (state == State.InitLuaState)
             return;
         state = State.InitLuaState;
-        EngineLog.Info("Start init LuaState");
+        Logger.Log("Start init LuaState");
         lua.Start(() =>
         {
             state = State.FinishLuaState;
-            EngineLog.Info("Finish init LuaState");
+            Logger.Log("Finish init LuaState");
         });
     }
 
@@ -79,7 +80,7 @@ public sealed class LuaManager
     /// <summary>Sets the queued globals, makes an empty store and fills it from the bundles that were waiting.</summary>
     public void Initiate()
     {
-        EngineLog.Info("LuaManager Initiate");
+        Logger.Log("LuaManager Initiate");
         foreach ((string name, string? value) in globalVar)
             GetMainState().Globals.Set(name, value);
         luaByteses = new Dictionary<string, byte[]>(StringComparer.OrdinalIgnoreCase);
@@ -102,7 +103,7 @@ public sealed class LuaManager
             waitingBundles.Add(bundleName);
             return;
         }
-        EngineLog.Error("No lua bundle for " + bundleName);
+        Logger.LogError("No lua bundle for " + bundleName);
     }
 
     /// <summary>Puts a script into the store, in place of any other of that key.</summary>
@@ -113,7 +114,7 @@ public sealed class LuaManager
     {
         byte[]? bytes = luaByteses?.GetValueOrDefault(lua);
         if (bytes is null)
-            EngineLog.Error("No lua in bundle: " + lua);
+            Logger.LogError("No lua in bundle: " + lua);
         return bytes;
     }
 
@@ -123,7 +124,7 @@ public sealed class LuaManager
     {
         if (GetBytes(lua) is { } bytes)
             return DoTable(bytes, lua);
-        EngineLog.Error("No lua: " + lua);
+        Logger.LogError("No lua: " + lua);
         return null;
     }
 
@@ -173,7 +174,7 @@ public sealed class LuaManager
         catch (LuaException failure)
         {
             EngineLog.Error(failure.Message);
-            EngineLog.Error($"Failed to do LuaState.{operation}: {lua}");
+            Logger.LogError($"Failed to do LuaState.{operation}: {lua}");
             return null;
         }
     }

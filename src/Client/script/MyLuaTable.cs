@@ -1,3 +1,4 @@
+using Virel.Client.Core;
 using Virel.Scripting;
 
 namespace Virel.Client.Script;
@@ -97,6 +98,6 @@ public sealed class MyLuaTable(string lua) : IDisposable
     private static void Report(LuaException failure)
     {
         EngineLog.Error(failure.Message);
-        EngineLog.Warning(FormatException(failure));
+        Logger.LogWarning(FormatException(failure));
     }
 }
