@@ -21,13 +21,20 @@ public sealed class LuaFunction : LuaReference
     /// <summary>Calls the function as a method of the table and drops its results. Allocates nothing.</summary>
     public void Invoke(LuaTable self)
     {
-        using var frame = new CallFrame(State);
-        frame.Begin(this);
-        self.Push(State);
-        frame.Call(1);
+        if (!State.TryCallFromOutside(this, self))
+            Invoke<LuaTable>(self);
     }
 
     /// <summary>Calls the function and drops its results. Allocates nothing.</summary>
+    public void Invoke<T>(T argument)
+    {
+        using var frame = new CallFrame(State);
+        frame.Begin(this);
+        frame.Push(argument);
+        frame.Call(1);
+    }
+
+    /// <inheritdoc cref="Invoke{T}"/>
     public void Invoke<T1, T2>(T1 first, T2 second)
     {
         using var frame = new CallFrame(State);

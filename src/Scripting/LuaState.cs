@@ -18,8 +18,12 @@ public sealed class LuaState : IDisposable
 
     private const int ClassesPerFrame = 128;
 
+    /// <summary>The message handler stays at the bottom of the main thread's stack.</summary>
+    private const int ResidentHandler = 1;
+
     private readonly nint main;
     private readonly ConcurrentQueue<int> abandonedReferences = [];
+    private readonly ConditionalWeakTable<byte[], LuaFunction> chunks = [];
     private WeakGCHandle<LuaState> handle;
     private Sequence? frameSteps;
     private int depth;
@@ -36,6 +40,7 @@ public sealed class LuaState : IDisposable
         Objects = new ObjectTable(this);
         Globals = new LuaTable(this, LuaApi.Globals);
         Runtime = new LuaRuntime(this);
+        Runtime.Traceback.Push(this);
     }
 
     ~LuaState() => Free();
@@ -95,11 +100,22 @@ public sealed class LuaState : IDisposable
         return new LuaFunction(this, -1);
     }
 
-    /// <summary>Compiles and runs a script and gives its first result; nil gives the default.</summary>
-    public T? Run<T>(ReadOnlySpan<byte> source, string name)
+    /// <summary>
+    /// Runs a script afresh and gives its first result. The same array is compiled only once, so that a thousand runs
+    /// share their functions' machine code instead of crowding each other out of the compiler's cache.
+    /// </summary>
+    /// <exception cref="LuaSyntaxException">The script does not compile.</exception>
+    public object? Run(byte[] source, string name)
     {
-        using LuaFunction chunk = Load(source, name);
-        return chunk.Call<T>();
+        LuaFunction chunk = chunks.GetValue(source, bytes => Load(bytes, name));
+        using (new CallFrame(this))
+        {
+            // An earlier run may have given itself another environment.
+            chunk.Push(this);
+            Globals.Push(this);
+            lua_setfenv(L, -2);
+        }
+        return chunk.Call();
     }
 
     public LuaTable NewTable()
@@ -139,6 +155,22 @@ public sealed class LuaState : IDisposable
     {
         if (--depth == 0 && IsClosed)
             Free();
+    }
+
+    /// <summary>
+    /// The call that every scripted behaviour makes in every frame, cut down to what is needed when no script is
+    /// running. False when one is, or when the state is closed: the general way must be taken then.
+    /// </summary>
+    internal bool TryCallFromOutside(LuaFunction function, LuaTable self)
+    {
+        if (depth != 0 || !function.IsAlive || !self.IsAlive || self.State != this)
+            return false;
+        lua_rawgeti(main, Registry, function.Reference);
+        lua_rawgeti(main, Registry, self.Reference);
+        depth++;
+        string? failure = lua_pcall(main, 1, 0, ResidentHandler) == 0 ? null : PopText();
+        Leave();
+        return failure is null ? true : throw new LuaException(failure);
     }
 
     internal int Hold(int index)
@@ -185,6 +217,13 @@ public sealed class LuaState : IDisposable
     {
         while (abandonedReferences.TryDequeue(out var reference))
             luaL_unref(L, Registry, reference);
+    }
+
+    private string PopText()
+    {
+        string text = LuaStrings.Text(main, -1);
+        Pop(main, 1);
+        return text;
     }
 
     private void ThrowRefusal() => throw new LuaException(

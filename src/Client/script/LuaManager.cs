@@ -166,12 +166,11 @@ public sealed class LuaManager
 
     private T? Do<T>(byte[] bytes, string lua, string operation) where T : LuaReference
     {
-        using LuaFunction chunk = GetMainState().Load(bytes, lua);
         try
         {
-            return chunk.Call() as T;
+            return GetMainState().Run(bytes, lua) as T;
         }
-        catch (LuaException failure)
+        catch (LuaException failure) when (failure is not LuaSyntaxException)
         {
             EngineLog.Error(failure.Message);
             Logger.LogError($"Failed to do LuaState.{operation}: {lua}");

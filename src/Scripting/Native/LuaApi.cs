@@ -119,6 +119,9 @@ internal static unsafe partial class LuaApi
     [LibraryImport(Library), SuppressGCTransition]
     public static partial int lua_setmetatable(nint l, int index);
 
+    [LibraryImport(Library), SuppressGCTransition]
+    public static partial int lua_setfenv(nint l, int index);
+
     /// <summary>Not for a number, which it would turn into a string.</summary>
     [LibraryImport(Library), SuppressGCTransition]
     public static partial nuint lua_objlen(nint l, int index);
