@@ -4,6 +4,7 @@ using Virel.Engine.Device;
 using Virel.Engine.Input;
 using Virel.Engine.Physics;
 using Virel.Engine.Rendering;
+using Virel.Engine.Widgets;
 
 namespace Virel.Engine;
 
@@ -66,6 +67,7 @@ public sealed class Application : IDisposable
         Clock.Advance();
         InputState.Current.Read(Host.Input);
         Mixer.Current.Advance();
+        PointerRouter.Current.Route();
         RunPosted();
         Stage.FinishLoads();
         Stage.Steps.Start();
@@ -75,6 +77,7 @@ public sealed class Application : IDisposable
         PhysicsWorld.Current.RaiseTriggers();
         Stage.Steps.LateFrame();
         Stage.Destruction.Flush();
+        WidgetTree.Current.Update();
         RenderPipeline.Current.RenderFrame();
         Stage.Sequences.ResumeAtEndOfFrame();
     }
