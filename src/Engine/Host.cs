@@ -1,4 +1,5 @@
 using Virel.Engine.Audio;
+using System.Collections.Immutable;
 using Virel.Engine.Device;
 using Virel.Engine.Input;
 using Virel.Engine.Rendering;
@@ -16,6 +17,18 @@ public sealed record Host
     /// <summary>The source of frame time, real time and the date.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
+    public PlatformKind Platform { get; init; } = PlatformKind.Android;
+
+    /// <summary>To be raised whenever bundles packed for the engine so far no longer load.</summary>
+    public string EngineVersion { get; init; } = "1.0.0";
+
+    public IJavaLayer Java { get; init; } = new AbsentJavaLayer();
+
+    public IKeyStore KeyStore { get; init; } = new MemoryKeyStore();
+
+    /// <summary>Hears every write to <see cref="DeviceInfo.KeepScreenAwake"/>.</summary>
+    public Action<bool>? KeepScreenAwake { get; init; }
+
     public IGraphicsDevice Graphics { get; init; } = new NullGraphicsDevice();
 
     /// <summary>Where touches, the mouse, keys and the gyroscope are reported.</summary>
@@ -24,4 +37,12 @@ public sealed record Host
     public IAudioOutput? Audio { get; init; }
 
     public IBrowser? Browser { get; init; }
+
+    private ImmutableDictionary<Type, object> Extras { get; init; } = ImmutableDictionary<Type, object>.Empty;
+
+    /// <summary>A host that also carries something for the client which the engine knows nothing of.</summary>
+    public Host With<T>(T extra) where T : class => this with { Extras = Extras.SetItem(typeof(T), extra) };
+
+    /// <summary>What <see cref="With"/> was given for that type, if anything.</summary>
+    public T? Find<T>() where T : class => (T?)Extras.GetValueOrDefault(typeof(T));
 }

@@ -77,7 +77,7 @@ public sealed class MyManifest
         {
             AtomicFile.WriteAllText(file, ToString());
         }
-        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        catch (Exception failure) when (failure.IsFileFailure())
         {
             Logger.LogException(failure);
         }

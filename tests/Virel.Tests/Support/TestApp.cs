@@ -25,13 +25,14 @@ public sealed class TestApp : IDisposable
     {
         var folders = new Folders(
             Directory.CreateDirectory(scratch["data"]).FullName, Directory.CreateDirectory(scratch["package"]).FullName);
-        host = new Host { Folders = folders, Types = Types, Clock = Clock };
+        host = new Host { Folders = folders, Types = Types, Clock = Clock, Java = Java };
         host = configure?.Invoke(host) ?? host;
         Application = Launch();
     }
 
     public Application Application { get; private set; }
     public ManualClock Clock { get; } = new();
+    public RecordingJavaLayer Java { get; } = new();
     public Folders Folders => host.Folders;
     public ConcurrentQueue<LogEntry> Log { get; } = new();
 

@@ -1,0 +1,20 @@
+using Virel.Engine.Device;
+
+namespace VirelHot;
+
+public static partial class Utils
+{
+    /// <summary>Calls a static method of the Java layer.</summary>
+    /// <exception cref="JavaException">The call failed.</exception>
+    public static void ExecutionAndroidApi(string javaClass, string apiName, params object?[] args) =>
+        Application.Current.Host.Java.CallStatic(javaClass, apiName, args);
+
+    /// <inheritdoc cref="ExecutionAndroidApi"/>
+    public static T? ExecutionAndroidApi<T>(string javaClass, string apiName, params object?[] args) =>
+        Application.Current.Host.Java.CallStatic(javaClass, apiName, args) switch
+        {
+            T result => result,
+            null when default(T) is null => default,
+            _ => throw new JavaException($"{javaClass}.{apiName} does not give a {typeof(T).Name}."),
+        };
+}

@@ -1,0 +1,42 @@
+namespace Virel.Engine.Device;
+
+/// <summary>The kinds of system that the client tells apart.</summary>
+[Export]
+public enum PlatformKind
+{
+    Android,
+    IPhone,
+    Windows,
+    MacOS,
+    Other,
+}
+
+/// <summary>What the application runs on.</summary>
+[Export]
+public static class DeviceInfo
+{
+    public static PlatformKind Platform => Host.Platform;
+
+    public static string EngineVersion => Host.EngineVersion;
+
+    /// <summary>The writable folder that lasts from one launch to the next, without a separator at its end.</summary>
+    public static string DataFolder => Host.Folders.Data;
+
+    /// <summary>While it is set the screen never sleeps; otherwise the system's own setting holds.</summary>
+    public static bool KeepScreenAwake
+    {
+        get => Application.Local<Wakefulness>().Kept;
+        set
+        {
+            Application.Local<Wakefulness>().Kept = value;
+            Host.KeepScreenAwake?.Invoke(value);
+        }
+    }
+
+    private static Host Host => Application.Current.Host;
+
+    private sealed class Wakefulness
+    {
+        public bool Kept;
+    }
+}
