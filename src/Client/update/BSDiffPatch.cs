@@ -1,0 +1,110 @@
+using System.Buffers.Binary;
+using ICSharpCode.SharpZipLib.BZip2;
+
+namespace VirelHot;
+
+/// <summary>Applies BSDIFF40 patches. It streams: whatever the sizes of the files, it holds two buffers.</summary>
+public static class BSDiffPatch
+{
+    private const int HeaderSize = 32;
+    private const int ChunkSize = 1 << 20;
+
+    public static ReadOnlySpan<byte> Magic => "BSDIFF40"u8;
+
+    /// <summary>Writes the new file. After a failure, <paramref name="output"/> may hold a part of it.</summary>
+    /// <param name="input">The old file, readable and seekable.</param>
+    /// <param name="openPatchStream">Opens the patch anew each time, as its three blocks are read side by side.</param>
+    /// <exception cref="InvalidOperationException">The patch is corrupt.</exception>
+    /// <exception cref="EndOfStreamException">The patch is cut short.</exception>
+    public static void Apply(Stream input, Func<Stream> openPatchStream, Stream output)
+    {
+        ArgumentNullException.ThrowIfNull(input);
+        ArgumentNullException.ThrowIfNull(openPatchStream);
+        ArgumentNullException.ThrowIfNull(output);
+
+        (long controlLength, long diffLength, long newSize) = ReadHeader(openPatchStream);
+        using Stream controlBlock = openPatchStream(), diffBlock = openPatchStream(), extraBlock = openPatchStream();
+        using Stream control = Decompress(controlBlock, HeaderSize);
+        using Stream diff = Decompress(diffBlock, HeaderSize + controlLength);
+        using Stream extra = Decompress(extraBlock, HeaderSize + controlLength + diffLength);
+
+        byte[] fresh = new byte[Math.Min(newSize, ChunkSize)], old = new byte[fresh.Length];
+        long oldSize = input.Length, oldPosition = 0;
+        for (long missing = newSize; missing > 0;)
+        {
+            (long add, long copy, long seek) = (ReadNumber(control), ReadNumber(control), ReadNumber(control));
+            if (add < 0 || copy < 0 || add > missing || copy > missing - add)
+                throw Corrupt();
+
+            input.Position = Math.Min(oldPosition, oldSize);
+            for (long left = add; left > 0; left -= fresh.Length)
+            {
+                Span<byte> chunk = ReadChunk(diff, fresh, left);
+                int had = input.ReadAtLeast(old.AsSpan(0, chunk.Length), chunk.Length, throwOnEndOfStream: false);
+                AddInto(chunk, old.AsSpan(0, had));
+                output.Write(chunk);
+            }
+            for (long left = copy; left > 0; left -= fresh.Length)
+                output.Write(ReadChunk(extra, fresh, left));
+
+            missing -= add + copy;
+            oldPosition = long.CreateSaturating((Int128)oldPosition + add + seek);
+        }
+    }
+
+    private static (long ControlLength, long DiffLength, long NewSize) ReadHeader(Func<Stream> openPatchStream)
+    {
+        using Stream patch = openPatchStream();
+        if (!patch.CanRead)
+            throw new ArgumentException("Patch stream must be readable.", nameof(openPatchStream));
+        if (!patch.CanSeek)
+            throw new ArgumentException("Patch stream must be seekable.", nameof(openPatchStream));
+
+        Span<byte> header = stackalloc byte[HeaderSize];
+        patch.ReadExactly(header);
+        (long control, long diff, long newSize) = (Number(header[8..]), Number(header[16..]), Number(header[24..]));
+        if (!header.StartsWith(Magic) || control < 0 || diff < 0 || newSize < 0)
+            throw Corrupt();
+        if ((Int128)HeaderSize + control + diff > patch.Length)
+            throw new EndOfStreamException();
+        return (control, diff, newSize);
+    }
+
+    private static BZip2InputStream Decompress(Stream patch, long start)
+    {
+        patch.Position = start;
+        return new BZip2InputStream(patch) { IsStreamOwner = false };
+    }
+
+    private static Span<byte> ReadChunk(Stream block, byte[] buffer, long wanted)
+    {
+        int count = (int)Math.Min(wanted, buffer.Length);
+        block.ReadExactly(buffer, 0, count);
+        return buffer.AsSpan(0, count);
+    }
+
+    private static void AddInto(Span<byte> sums, ReadOnlySpan<byte> addends)
+    {
+        int i = 0;
+        for (; i <= addends.Length - Vector<byte>.Count; i += Vector<byte>.Count)
+            (new Vector<byte>(sums[i..]) + new Vector<byte>(addends[i..])).CopyTo(sums[i..]);
+        for (; i < addends.Length; i++)
+            sums[i] += addends[i];
+    }
+
+    private static long ReadNumber(Stream block)
+    {
+        Span<byte> bytes = stackalloc byte[sizeof(long)];
+        block.ReadExactly(bytes);
+        return Number(bytes);
+    }
+
+    /// <summary>A number is its magnitude in 63 bits, least significant byte first, under a sign bit.</summary>
+    private static long Number(ReadOnlySpan<byte> bytes)
+    {
+        long bits = BinaryPrimitives.ReadInt64LittleEndian(bytes);
+        return bits < 0 ? -(bits & long.MaxValue) : bits;
+    }
+
+    private static InvalidOperationException Corrupt() => new("Corrupt patch.");
+}
