@@ -1,0 +1,76 @@
+using System.Security.Cryptography;
+using System.Text;
+using Virel.Client.Resources;
+using Virel.Engine.Device;
+using Virel.Packer.Steps;
+
+namespace Virel.Packer;
+
+/// <summary>Turns a content folder into bundles, manifests and patches. The same sources give the same bytes.</summary>
+public static class ContentPacker
+{
+    private static readonly TypeCatalog Types = new(typeof(ResManager).Assembly);
+
+    /// <param name="previous">An earlier output, from whose bundles patches are made. It may be <paramref name="output"/>.</param>
+    /// <exception cref="PackException">The content has mistakes, or a folder is not what it should be.</exception>
+    public static PackedFolder Pack(string content, string output, string? previous = null)
+    {
+        Source sources = Open(content);
+        var packed = new PackedFolder(Path.GetFullPath(output));
+        PackedFolder? earlier = previous is null ? null : new PackedFolder(previous);
+        if (earlier is not null && !Directory.Exists(earlier.Cdn))
+            throw new PackException([$"{previous}: this is not a packed folder"]);
+
+        // The work has an application of its own, which must not take the place of the caller's.
+        Task.Run(() => Pack(sources, packed, earlier)).GetAwaiter().GetResult();
+        return packed;
+    }
+
+    /// <summary>
+    /// Brings a pack up to date, and does nothing when neither the content nor the code that reads it has changed.
+    /// Patches lead from the pack that was there.
+    /// </summary>
+    /// <inheritdoc cref="Pack(string, string, string?)" path="/exception"/>
+    public static PackedFolder PackIfChanged(string content, string output)
+    {
+        var packed = new PackedFolder(Path.GetFullPath(output));
+        string fingerprint = FingerprintOf(Open(content));
+        if (File.Exists(packed.Fingerprint) && File.ReadAllText(packed.Fingerprint) == fingerprint)
+            return packed;
+        Pack(content, output, previous: Directory.Exists(packed.Cdn) ? output : null);
+        AtomicFile.WriteAllText(packed.Fingerprint, fingerprint);
+        return packed;
+    }
+
+    private static void Pack(Source content, PackedFolder output, PackedFolder? previous)
+    {
+        var problems = new Problems();
+        List<Bundle> bundles = new BundleBuilder(problems).Build(content);
+        problems.ThrowIfAny();
+
+        using var application = new Application(new Host { Folders = new(output.Root, output.Package), Types = Types });
+        List<TexInfo> textures = new Inspector(bundles, problems).Inspect();
+        problems.ThrowIfAny();
+
+        // Without its fingerprint, a pack that was cut short is never taken for current.
+        Directory.CreateDirectory(output.Root);
+        File.Delete(output.Fingerprint);
+        new PackWriter(bundles, textures).Write(output, previous);
+    }
+
+    private static Source Open(string content) =>
+        Directory.Exists(content) ? new Source(content) : throw new PackException([$"{content}: no such folder"]);
+
+    private static string FingerprintOf(Source content)
+    {
+        using var digest = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        foreach (Type code in (Type[])[typeof(ContentPacker), typeof(ResManager), typeof(Application)])
+            digest.AppendData(code.Module.ModuleVersionId.ToByteArray());
+        foreach (Source file in content.Files)
+        {
+            digest.AppendData(Encoding.UTF8.GetBytes(Path.GetRelativePath(content.Path, file.Path)));
+            digest.AppendData(SHA256.HashData(file.ReadBytes()));
+        }
+        return Convert.ToHexString(digest.GetHashAndReset());
+    }
+}

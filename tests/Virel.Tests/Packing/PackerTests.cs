@@ -1,0 +1,122 @@
+using System.Security.Cryptography;
+using Virel.Client.Resources;
+using Virel.Packer;
+using VirelHot;
+using VirelHot.AssetsRes;
+
+namespace Virel.Tests.Packing;
+
+public sealed class PackerTests : IDisposable
+{
+    private const string Square = """<svg xmlns="http://www.w3.org/2000/svg" width="8" height="4"/>""";
+
+    private static readonly string LongScript = string.Concat(Enumerable.Range(0, 400).Select(i => $"v{i} = {i * i}\n"));
+
+    private readonly ContentFolder content = new(
+        ("builtin/art/default.svg", Square),
+        ("login/bundle.json", """{ "priority": 0, "packaged": true, /* start-up needs it */ }"""),
+        ("login/Login.scene", """[{ "template": "Cart.prefab" }]"""),
+        ("carts/Cart.prefab", """{ "children": [{ "template": "Wheel.prefab" }] }"""),
+        ("parts/bundle.json", """{ "name": "wheels" }"""),
+        ("parts/round/Wheel.prefab", """{ "components": { "Atlas": { "texture": "default.png" } } }"""),
+        ("extra/bundle.json", """{ "priority": 100 }"""),
+        ("extra/notes.txt", "optional"),
+        ("extra/.notes.txt.swp", "an editor's"),
+        ("lua2/Game.lua", LongScript),
+        ("lua2/ui/Game.lua", "return {}"),
+        ("lualocale_10/ui/Game.lua", "return {}"));
+
+    public void Dispose() => content.Dispose();
+
+    [Fact]
+    public void The_three_manifests_describe_the_files_beside_them()
+    {
+        PackedFolder packed = content.Pack();
+
+        MyManifest server = MyManifest.ReadFrom(packed.ServerManifest)!;
+        FullManifest full = FullManifest.Read(Path.Combine(packed.Cdn, "manifest2"))!;
+        Assert.True(full.MatchTo(server, out _));
+        Assert.Equal(Md5(packed.Cdn, "manifest2"), server.GetManifestHash("manifest2"));
+        Assert.All(full.GetABs(), ab => Assert.Equal(Md5(packed.Cdn, ab.bundle), ab.hash));
+        Assert.Equal(
+            ["carts 5 1 wheels", "extra 100 1 ", "login 0 1 carts", "lua2 5 6 ", "lualocale_10 5 1 ", "wheels 5 1 "],
+            full.GetABs().Select(ab => $"{ab.bundle} {ab.priority} {ab.size} {string.Join(',', ab.dependencies)}"));
+        Assert.Equal("Assets/HotRes/parts/round/Wheel.prefab", full.GetABIndexer("Wheel.prefab")!.Asset);
+        Assert.Equal("Assets/HotRes/lualocale_10/lua2/ui/Game.lua", full.Get("lualocale_10")!.Indexers().Single().Asset);
+        Assert.Single(full.Get("extra")!.assets);
+        Assert.Equal("default.png,8,4,3,0", TexInfo.ToString(full.GetTexInfos()));
+
+        Assert.Equal(["builtin", "carts", "login", "manifest_in", "wheels"], Listing(packed.Package).Keys);
+        FullManifest inPackage = FullManifest.Read(Path.Combine(packed.Package, "manifest_in"))!;
+        Assert.Equal(3, inPackage.GetABs().Count(ab => ab.hash == Md5(packed.Package, ab.bundle) && full.IsCached(ab)));
+    }
+
+    [Fact]
+    public void An_edit_arrives_as_a_patch_and_what_is_gone_leaves_the_pack()
+    {
+        PackedFolder packed = content.Pack();
+        string oldHash = Md5(packed.Cdn, "lua2");
+        byte[] old = File.ReadAllBytes(Path.Combine(packed.Cdn, "lua2"));
+
+        // The locale bundle changes too, but is smaller than any patch.
+        content.Write(("lua2/Game.lua", "print('new')\n" + LongScript), ("lualocale_10/ui/Game.lua", "return 1"));
+        Directory.Delete(Path.Combine(content.Sources, "extra"), recursive: true);
+        content.Pack();
+        content.Pack();
+
+        Assert.Equal([oldHash], MyManifest.ReadFrom(packed.ServerManifest)!.patches!.Keys);
+        var patched = new MemoryStream();
+        BSDiffPatch.Apply(new MemoryStream(old), () => File.OpenRead(Path.Combine(packed.Cdn, "Patches", oldHash)), patched);
+        Assert.Equal(File.ReadAllBytes(Path.Combine(packed.Cdn, "lua2")), patched.ToArray());
+        Assert.DoesNotContain("extra", Listing(packed.Cdn).Keys);
+    }
+
+    [Theory]
+    [InlineData("carts/Bad.prefab", """{ "components": { "Nope": {} } }""", "components.Nope: unknown component")]
+    [InlineData("carts/Cart.prefab", """{ "components": { "Atlas": { "x": 1 } } }""", "components.Atlas.x: unknown field")]
+    [InlineData("carts/Bad.prefab", """{ "template": "Gone.prefab" }""", "template: unknown asset \"Gone.prefab\"")]
+    [InlineData("carts/Bad.prefab", "{\n oops", "line 2: ")]
+    [InlineData("parts/cart.PREFAB", "{}", "the name \"cart.PREFAB\" is taken by ")]
+    [InlineData("carts/a,b.txt", "", "an asset's path cannot hold")]
+    [InlineData("carts/Bad.svg", "<svg>\n<g></svg>", "line 2: ")]
+    [InlineData("carts/bundle.json", """{ "prio": 1 }""", "line 1: The JSON property 'prio'")]
+    [InlineData("builtin/Bad.prefab", """{ "template": "Cart.prefab" }""", "a built-in resource cannot name")]
+    [InlineData("lua2/Bad.lua", "local a\nlocal = 2", "line 2: ")]
+    [InlineData("carts/Stray.lua", "return 1", "scripts, and nothing else")]
+    public void A_mistake_is_refused_by_file_and_place_and_the_last_pack_stays(string file, string text, string problem)
+    {
+        PackedFolder packed = content.Pack();
+        SortedDictionary<string, string> before = Listing(packed.Root);
+        content.Write((file, text));
+
+        var refusal = Assert.Throws<PackException>(content.Pack);
+
+        Assert.StartsWith($"{Path.Combine(content.Sources, file)}: {problem}", Assert.Single(refusal.Problems));
+        Assert.Equal(before, Listing(packed.Root));
+    }
+
+    [Fact]
+    public void A_bundle_cannot_need_one_that_arrives_later()
+    {
+        content.Write(("carts/bundle.json", """{ "priority": 10 }"""));
+
+        Assert.Contains("Login.scene: it needs the bundle \"carts\"", Assert.Throws<PackException>(content.Pack).Message);
+    }
+
+    [Fact]
+    public void The_sample_game_packs_to_the_same_bytes_every_time()
+    {
+        PackedFolder again = ContentPacker.Pack(SampleContent.Sources, content["again"]);
+
+        Assert.Equal(Listing(SampleContent.Packed.Package), Listing(again.Package));
+        Assert.Equal(Md5(SampleContent.Packed.Cdn, "manifest2"), Md5(again.Cdn, "manifest2"));
+    }
+
+    private static string Md5(string folder, string name) =>
+        Convert.ToHexString(MD5.HashData(File.ReadAllBytes(Path.Combine(folder, name))));
+
+    private static SortedDictionary<string, string> Listing(string folder) => new(Directory
+        .GetFiles(folder, "*", SearchOption.AllDirectories)
+        .Select(file => Path.GetRelativePath(folder, file))
+        .ToDictionary(name => name, name => Md5(folder, name)));
+}
