@@ -63,6 +63,7 @@ public sealed class Sequence : Wait
 
     private void Advance()
     {
+        waitingFor = null;
         while (!ended && calls.TryPeek(out IEnumerator? steps))
         {
             if (!steps.MoveNext())
@@ -79,6 +80,7 @@ public sealed class Sequence : Wait
                     ? (Wait?)steps.Current
                     : throw new InvalidOperationException($"A sequence cannot wait for a {steps.Current.GetType().Name}.");
                 yieldedInFrame = Time.Frame;
+                waitingFor?.OnYielded();
                 return;
             }
         }
@@ -87,6 +89,7 @@ public sealed class Sequence : Wait
 
     private void Unwind()
     {
+        EngineLog.Guard(waitingFor, static wait => wait?.OnAbandoned());
         waitingFor = null;
         while (calls.TryPop(out IEnumerator? steps))
             EngineLog.Guard(steps as IDisposable, static disposable => disposable?.Dispose());

@@ -16,6 +16,12 @@ public abstract class Wait
 
     public static Wait Until(Func<bool> condition) => new Condition(condition);
 
+    /// <summary>A sequence has just yielded this wait; it first asks in the next frame.</summary>
+    protected internal virtual void OnYielded() { }
+
+    /// <summary>The sequence was ended while it stood at this wait, and will not ask again.</summary>
+    protected internal virtual void OnAbandoned() { }
+
     private sealed class Deadline(double due, bool real) : Wait
     {
         // A time given in single precision can lie a hair beyond the frame that it means.
