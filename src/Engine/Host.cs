@@ -45,4 +45,6 @@ public sealed record Host
 
     /// <summary>What <see cref="With"/> was given for that type, if anything.</summary>
     public T? Find<T>() where T : class => (T?)Extras.GetValueOrDefault(typeof(T));
+
+    public INetwork Network { get; init; } = new MachineNetwork(loopbackSuffices: true);
 }
