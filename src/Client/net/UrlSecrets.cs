@@ -1,0 +1,13 @@
+using System.Text.RegularExpressions;
+
+namespace Virel.Client.Net;
+
+/// <summary>Keeps the login key, the partner's data and verification codes out of logs and error texts.</summary>
+public static partial class UrlSecrets
+{
+    /// <summary>The text with "***" for the value of each secret query key.</summary>
+    public static string Mask(string? text) => SecretValue().Replace(text ?? "", "***");
+
+    [GeneratedRegex("""(?<=\b(?:au_k|mv_token|v_code)=)[^&\s'"]*""")]
+    private static partial Regex SecretValue();
+}
