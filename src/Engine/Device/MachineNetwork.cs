@@ -55,7 +55,7 @@ public sealed class MachineNetwork(bool loopbackSuffices) : INetwork
 
     private static IEnumerable<NetworkInterfaceType> LinksThatAreUp() =>
         from link in NetworkInterface.GetAllNetworkInterfaces()
-        // Tunnels and modems often leave their state unknown.
+            // Tunnels and modems often leave their state unknown.
         where link.OperationalStatus is OperationalStatus.Up or OperationalStatus.Unknown
         where link.GetIPProperties().UnicastAddresses.Any(own => !own.Address.IsIPv6LinkLocal)
         // Linux tells a mobile modem only by its name.

@@ -1,0 +1,80 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using Virel.Engine.Device;
+
+namespace Virel.Services.SignOn;
+
+/// <param name="Key">The login key: whoever shows it is this player.</param>
+public sealed record Login(long UserId, string Key, bool IsNew);
+
+/// <summary>
+/// The players, one for each device that has signed on. No login key is stored: each is the player's id, signed with
+/// a random key that is made on first use and that only the folder's owner can read. Any thread.
+/// </summary>
+public sealed class Accounts
+{
+    private const long FirstUserId = 10001;
+
+    private readonly byte[] signingKey;
+    private readonly string devicesFile;
+
+    /// <summary>The digests of the device ids, in the order of their user ids.</summary>
+    private readonly List<string> devices;
+
+    public Accounts(string folder)
+    {
+        if (OperatingSystem.IsWindows())
+            Directory.CreateDirectory(folder);
+        else
+            Directory.CreateDirectory(folder).UnixFileMode = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+
+        string keyFile = Path.Combine(folder, "signing.key");
+        if (!File.Exists(keyFile))
+            AtomicFile.WriteAllBytes(keyFile, RandomNumberGenerator.GetBytes(32));
+        signingKey = File.ReadAllBytes(keyFile);
+        devicesFile = Path.Combine(folder, "devices.txt");
+        devices = File.Exists(devicesFile) ? [.. File.ReadAllLines(devicesFile)] : [];
+    }
+
+    /// <summary>The player of a valid login key or else of the device, made if need be; null with neither.</summary>
+    public Login? SignOn(string? loginKey, string? deviceId)
+    {
+        if (Owner(loginKey) is { } owner)
+            return LoginOf(owner, isNew: false);
+        if (string.IsNullOrEmpty(deviceId))
+            return null;
+
+        string device = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(deviceId)));
+        lock (devices)
+        {
+            if (devices.IndexOf(device) is >= 0 and var known)
+                return LoginOf(FirstUserId + known, isNew: false);
+            AtomicFile.WriteAllText(devicesFile, string.Join('\n', [.. devices, device]));
+            devices.Add(device);
+            return LoginOf(FirstUserId + devices.Count - 1, isNew: true);
+        }
+    }
+
+    /// <summary>The user id of a login key, or null when the key was not made here.</summary>
+    public long? Owner(string? loginKey) =>
+        loginKey?.Split('.') is [var id, _]
+        && long.TryParse(id, NumberStyles.None, CultureInfo.InvariantCulture, out long userId)
+        && CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(loginKey), Encoding.UTF8.GetBytes(KeyOf(userId)))
+            ? userId
+            : null;
+
+    public bool Exists(long userId)
+    {
+        lock (devices)
+            return userId >= FirstUserId && userId < FirstUserId + devices.Count;
+    }
+
+    private Login LoginOf(long userId, bool isNew) => new(userId, KeyOf(userId), isNew);
+
+    private string KeyOf(long userId)
+    {
+        string id = userId.ToString(CultureInfo.InvariantCulture);
+        return $"{id}.{Convert.ToHexStringLower(HMACSHA256.HashData(signingKey, Encoding.UTF8.GetBytes(id)), 0, 16)}";
+    }
+}
