@@ -13,6 +13,9 @@ libxi6                  reads the mouse and touches
 libxrandr2              opens the window
 libxfixes3              opens the window
 libfontconfig1          finds fonts
+fonts-noto-core         has the letters of most languages
+fonts-noto-cjk          has those of Chinese, Japanese and Korean
+libfribidi0             shapes right-to-left text
 '
 test_packages='
 xvfb                    is the display that the tests open windows on
