@@ -24,10 +24,10 @@ public sealed class MeshBuilder
     }
 
     /// <summary>The corners go clockwise as seen from the front.</summary>
-    public void AddTriangle(int a, int b, int c) => triangles.AddRange([a, b, c]);
+    public void AddTriangle(int a, int b, int c) => triangles.AddRange(a, b, c);
 
     /// <inheritdoc cref="AddTriangle"/>
-    public void AddQuad(int a, int b, int c, int d) => triangles.AddRange([a, b, c, a, c, d]);
+    public void AddQuad(int a, int b, int c, int d) => triangles.AddRange(a, b, c, a, c, d);
 
     /// <summary>Moves the vertices from an index on, with their normals.</summary>
     public void Transform(int firstVertex, in Matrix4x4 matrix)

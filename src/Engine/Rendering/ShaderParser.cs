@@ -55,7 +55,7 @@ internal sealed partial class ShaderParser(Func<string, string?> readInclude)
     private StringBuilder ReadLine(string line, int nextLine, StringBuilder section)
     {
         Draft current = passes is [.., var last] ? last : shared;
-        switch (line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries))
+        switch (line.Split("//")[0].Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries))
         {
             case ["#pragma", "name", .. var words]:
                 name = string.Join(' ', words);
