@@ -9,8 +9,7 @@ public sealed class LuaBehaviourUpdater : Component
     private readonly UpdateList lateUpdate = new();
 
     /// <summary>Made on first use, and never again: there is none once the application quits.</summary>
-    public static LuaBehaviourUpdater? Instance =>
-        Application.Current.IsQuitting ? null : (Singleton<LuaBehaviourUpdater>.Instance ??= Create()).OrNull();
+    public static LuaBehaviourUpdater? Instance => Resident.Get<LuaBehaviourUpdater>();
 
     /// <summary>Puts the call at the end of the list, moving it there if it is listed already.</summary>
     public static void RegistUpdate(UpdateCall call) => Instance?.update.Append(call);
@@ -22,6 +21,8 @@ public sealed class LuaBehaviourUpdater : Component
 
     public static void UnregistLateUpdate(UpdateCall call) => Instance?.lateUpdate.Remove(call);
 
+    protected override void OnCreate() => Logger.LogYellow("LuaBehaviourUpdater work");
+
     protected override void OnFrame() => update.Run();
 
     protected override void OnLateFrame() => lateUpdate.Run();
@@ -30,14 +31,5 @@ public sealed class LuaBehaviourUpdater : Component
     {
         update.Clear();
         lateUpdate.Clear();
-    }
-
-    private static LuaBehaviourUpdater Create()
-    {
-        var owner = new SceneObject(nameof(LuaBehaviourUpdater));
-        owner.KeepAcrossLoads();
-        LuaBehaviourUpdater updater = owner.AddComponent<LuaBehaviourUpdater>();
-        Logger.LogYellow("LuaBehaviourUpdater work");
-        return updater;
     }
 }
