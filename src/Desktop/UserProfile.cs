@@ -8,9 +8,14 @@ public static class UserProfile
     /// <summary>Names a deployment file in place of the profile's.</summary>
     public const string DeploymentVariable = "VIREL_SETTINGS";
 
-    public static string Folder => Path.Combine(
-        Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify),
-        "virel");
+    /// <summary>Holds the deployment file and the key ring.</summary>
+    public static string Folder => Under(Environment.SpecialFolder.ApplicationData);
+
+    /// <summary>The data folder, unless the command line names another.</summary>
+    public static string DataFolder => Path.Combine(Under(Environment.SpecialFolder.LocalApplicationData), "data");
+
+    /// <summary>Where the local services keep their accounts and avatars.</summary>
+    public static string ServicesFolder => Path.Combine(Under(Environment.SpecialFolder.LocalApplicationData), "services");
 
     /// <summary>The profile's file may be absent; one that the environment names may not.</summary>
     /// <exception cref="InvalidDataException">The settings cannot be used; the message is one line that says why.</exception>
@@ -22,4 +27,7 @@ public static class UserProfile
             : null;
         return DeploymentReader.Read(file, Environment.GetEnvironmentVariable);
     }
+
+    private static string Under(Environment.SpecialFolder folder) =>
+        Path.Combine(Environment.GetFolderPath(folder, Environment.SpecialFolderOption.DoNotVerify), "virel");
 }

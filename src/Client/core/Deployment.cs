@@ -32,6 +32,9 @@ public sealed record Deployment
     /// <summary>Signs orders: an RSA private key in PKCS#8 form, as Base64.</summary>
     public string? PaymentKey { get; init; }
 
+    /// <summary>Whether the sign-on bases were set, rather than left at their default.</summary>
+    public bool NamesSignOn() => !SignOnUrls.SequenceEqual(Defaults.SignOnUrls);
+
     /// <summary>Why the settings cannot work, in one line; none when they can.</summary>
     public string? Problem() => this switch
     {

@@ -54,6 +54,8 @@ public sealed unsafe class GameWindow : IDisposable
         }
     }
 
+    public static void KeepScreenAwake(bool awake) => _ = awake ? SDL_DisableScreenSaver() : SDL_EnableScreenSaver();
+
     /// <summary>Hands the waiting events to the application. Minimising the window is what pauses it.</summary>
     public void Pump(Application application)
     {

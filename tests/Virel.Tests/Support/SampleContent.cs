@@ -1,3 +1,4 @@
+using Virel.Desktop;
 using Virel.Packer;
 
 namespace Virel.Tests.Support;
@@ -9,13 +10,10 @@ public static class SampleContent
         new(() => ContentPacker.PackIfChanged(Sources, Path.Combine(AppContext.BaseDirectory, "packed")));
 
     /// <summary>The repository's <c>content</c> folder.</summary>
-    public static string Sources => Path.Combine(RepositoryAbove(AppContext.BaseDirectory), "content");
+    public static string Sources => Repository.Content;
 
     public static PackedFolder Packed => Once.Value;
 
     /// <summary>Gives an application the sample's package: <c>new TestApp(SampleContent.WithPackage)</c>.</summary>
     public static Host WithPackage(Host host) => host with { Folders = host.Folders with { Package = Packed.Package } };
-
-    private static string RepositoryAbove(string folder) =>
-        File.Exists(Path.Combine(folder, "Virel.slnx")) ? folder : RepositoryAbove(Path.GetDirectoryName(folder)!);
 }

@@ -1,0 +1,83 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Globalization;
+using System.Runtime.CompilerServices;
+using Virel.Desktop;
+
+namespace Virel.Tests.Support;
+
+/// <summary>The built program in a process of its own, with an empty profile.</summary>
+public sealed class RealProgram : IDisposable
+{
+    /// <summary>The tests that start the program share its packed sample, so they take turns.</summary>
+    public const string Collection = "The real program";
+
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(120);
+
+    private readonly TempFolder profile = new();
+    private readonly VirtualDisplay? display;
+    private readonly Process process;
+
+    public RealProgram(VirtualDisplay? display, params string[] arguments)
+    {
+        this.display = display;
+        string program = Path.Combine(Repository.Root, "artifacts", "bin", "Virel.Desktop", "release", "virel.dll");
+        process = Process.Start(new ProcessStartInfo("dotnet", [program, .. arguments])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            Environment =
+            {
+                ["DISPLAY"] = display?.Name,
+                ["WAYLAND_DISPLAY"] = "none",
+                ["SDL_AUDIODRIVER"] = "dummy",
+                ["XDG_CONFIG_HOME"] = profile["config"],
+                ["XDG_DATA_HOME"] = profile["share"],
+                ["XDG_RUNTIME_DIR"] = profile.Path,
+            },
+        })!;
+        process.OutputDataReceived += Record;
+        process.ErrorDataReceived += Record;
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
+
+    /// <summary>The lines of both output streams.</summary>
+    public ConcurrentQueue<string> Output { get; } = new();
+
+    public IEnumerable<string> Errors => Output.Where(line => line.StartsWith("error:", StringComparison.Ordinal));
+
+    /// <summary>Another process cannot be stepped, so this one looks again and again.</summary>
+    public void Await(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string what = "")
+    {
+        for (var waited = Stopwatch.StartNew(); !condition();)
+        {
+            if (waited.Elapsed > Patience || process.WaitForExit(50))
+                Assert.Fail($"Never happened: {what}\n{string.Join('\n', Output.TakeLast(40))}");
+        }
+    }
+
+    public void CloseWindow() =>
+        display!.Close(nuint.Parse(display.Do("search", "--name", "^Virel$"), CultureInfo.InvariantCulture));
+
+    public int ExitCode()
+    {
+        Assert.True(process.WaitForExit(Patience), $"The program did not end.\n{string.Join('\n', Output.TakeLast(40))}");
+        process.WaitForExit();
+        return process.ExitCode;
+    }
+
+    public void Dispose()
+    {
+        process.Kill();
+        process.WaitForExit();
+        process.Dispose();
+        profile.Dispose();
+    }
+
+    private void Record(object sender, DataReceivedEventArgs line)
+    {
+        if (line.Data is not null)
+            Output.Enqueue(line.Data);
+    }
+}
