@@ -30,6 +30,8 @@ public sealed class Application : IDisposable
         Clock = new FrameClock(host.Clock);
         Stage = new Stage();
         Assets = new AssetLibrary();
+        foreach (Action step in Types.LaunchSteps)
+            step();
     }
 
     public static Application Current =>

@@ -22,6 +22,9 @@ public sealed record Host
     /// <summary>To be raised whenever bundles packed for the engine so far no longer load.</summary>
     public string EngineVersion { get; init; } = "1.0.0";
 
+    /// <summary>The user's locale, such as "pt-BR".</summary>
+    public string Locale { get; init; } = "en";
+
     public IJavaLayer Java { get; init; } = new AbsentJavaLayer();
 
     public IKeyStore KeyStore { get; init; } = new MemoryKeyStore();

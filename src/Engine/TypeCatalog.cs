@@ -17,9 +17,18 @@ public sealed class TypeCatalog
         foreach (Type type in All)
             byName.TryAdd(type.Name, type);
         formats = new Lazy<AssetFormats>(() => new AssetFormats(All));
+        LaunchSteps =
+        [
+            .. from type in All
+               from method in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic)
+               where method.IsDefined(typeof(AtLaunchAttribute), inherit: false)
+               select method.CreateDelegate<Action>(),
+        ];
     }
 
     public IReadOnlyList<Type> All { get; }
+
+    internal IReadOnlyList<Action> LaunchSteps { get; }
 
     internal AssetFormats Formats => formats.Value;
 

@@ -17,6 +17,8 @@ public static class DeviceInfo
 {
     public static PlatformKind Platform => Host.Platform;
 
+    public static SystemLanguage Language => Locales.LanguageOf(Host.Locale);
+
     public static string EngineVersion => Host.EngineVersion;
 
     /// <summary>The writable folder that lasts from one launch to the next, without a separator at its end.</summary>
