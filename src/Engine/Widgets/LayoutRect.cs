@@ -88,6 +88,10 @@ public abstract class LayoutRect : Component
         set => SetSize((int)value.X, (int)value.Y);
     }
 
+    /// <summary>Places every rectangle now, for code that cannot wait for the layout at the end of the frame.</summary>
+    [NotExported]
+    public static void LayOutAll() => WidgetTree.Current.LayOut();
+
     public void SetSize(int width, int height) => Resize(Constrain(width, height));
 
     protected internal override void OnEnable() => WidgetTree.Current.Add(this);

@@ -50,7 +50,7 @@ internal sealed class WidgetTree
             panel.Batch();
     }
 
-    private void LayOut()
+    public void LayOut()
     {
         if (!linked)
             Link();
