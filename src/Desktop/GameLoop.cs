@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 using Virel.Client.Core;
 using Virel.Desktop.Phone;
@@ -19,6 +20,7 @@ internal static class GameLoop
         {
             Folders = folders,
             Types = new TypeCatalog(typeof(Deployment).Assembly),
+            Locale = CultureInfo.CurrentUICulture.Name,
             Graphics = window.Graphics,
             KeepScreenAwake = GameWindow.KeepScreenAwake,
             Java = new StandInJavaLayer(),

@@ -1,0 +1,114 @@
+using System.Text.Json;
+using Virel.Client.Core;
+using Virel.Engine.Device;
+using Virel.Engine.Text;
+using Virel.Engine.Widgets;
+using VirelHot;
+
+namespace Virel.Client.UI;
+
+/// <summary>The texts that the player reads, by key, in the player's language. Main thread only.</summary>
+[Export]
+public static class LocalizationManager
+{
+    private const string LanguageSetting = "language";
+    private const string English = "string_en";
+
+    /// <summary>The number of the setting "language", else of the device's. Plain Chinese is stored as Simplified.</summary>
+    public static int GetLanguage()
+    {
+        int language = SettingsStore.GetInt(LanguageSetting, (int)DeviceInfo.Language);
+        if (language != (int)SystemLanguage.Chinese)
+            return language;
+        SettingsStore.SetInt(LanguageSetting, (int)SystemLanguage.ChineseSimplified);
+        SettingsStore.Save();
+        return (int)SystemLanguage.ChineseSimplified;
+    }
+
+    /// <summary>A text of the table in the bundles; empty when the key is absent.</summary>
+    public static string GetString(string name) =>
+        (Application.Local<Tables>().stringDic ??= InitText(local: false)).GetValueOrDefault(name, "");
+
+    /// <summary>A text of the built-in table, which is there before any bundle is.</summary>
+    public static string GetString2(string name) =>
+        (Application.Local<Tables>().stringDic2 ??= InitText(local: true)).GetValueOrDefault(name, "");
+
+    /// <summary>Drops both tables, so that the next text is in the language that is set by then.</summary>
+    public static void Clear()
+    {
+        Tables tables = Application.Local<Tables>();
+        tables.stringDic = tables.stringDic2 = null;
+    }
+
+    private static string TableOf(SystemLanguage language) => language switch
+    {
+        SystemLanguage.Arabic => "string_ar",
+        SystemLanguage.Chinese or SystemLanguage.ChineseSimplified => "string_zh_CN",
+        SystemLanguage.ChineseTraditional => "string_tw",
+        SystemLanguage.Dutch => "string_nl",
+        SystemLanguage.Finnish => "string_fi",
+        SystemLanguage.French => "string_fr",
+        SystemLanguage.German => "string_de",
+        SystemLanguage.Hebrew => "string_he",
+        SystemLanguage.Indonesian => "string_id",
+        SystemLanguage.Italian => "string_it",
+        SystemLanguage.Japanese => "string_jp",
+        SystemLanguage.Korean => "string_kr",
+        SystemLanguage.Polish => "string_pl",
+        SystemLanguage.Portuguese => "string_pt",
+        SystemLanguage.Russian => "string_ru",
+        SystemLanguage.Spanish => "string_es",
+        SystemLanguage.Swedish => "string_sw",
+        SystemLanguage.Thai => "string_th",
+        SystemLanguage.Turkish => "string_tr",
+        SystemLanguage.Vietnamese => "string_vi",
+        _ => English,
+    };
+
+    private static Dictionary<string, string> InitText(bool local)
+    {
+        var language = (SystemLanguage)GetLanguage();
+        TextLayout.isKorean = language == SystemLanguage.Korean;
+
+        Dictionary<string, string> table = [];
+        if ((LoadTextAsset(TableOf(language), local) ?? LoadTextAsset(English, local)) is { } asset)
+        {
+            ReadMultilanguageFromJson(asset, table);
+            EngineObject.DestroyNow(asset);
+        }
+        return table;
+    }
+
+    private static TextAsset? LoadTextAsset(string resName, bool local)
+    {
+        TextAsset? asset = local
+            ? AssetLibrary.Current.LoadBuiltIn<TextAsset>($"Text/{resName}")
+            : AssetLibrary.Current.LoadBuiltIn<TextAsset>(resName);
+        if (asset is not null)
+            Label.Arabic = resName is "string_ar" or "string_he";
+        return asset;
+    }
+
+    private static void ReadMultilanguageFromJson(TextAsset asset, Dictionary<string, string> table)
+    {
+        try
+        {
+            foreach (string?[]? row in JsonHelper.GetJsonArray<string?[]?>(asset.Text))
+            {
+                if (row is not [{ } key, { } text, ..])
+                    throw new InvalidDataException($"A row of {asset.Name} is not a key and a text.");
+                table[key] = text;
+            }
+        }
+        catch (Exception malformed) when (malformed is InvalidDataException or JsonException)
+        {
+            Logger.LogException(malformed);
+        }
+    }
+
+    private sealed class Tables
+    {
+        public Dictionary<string, string>? stringDic;
+        public Dictionary<string, string>? stringDic2;
+    }
+}
