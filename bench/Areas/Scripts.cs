@@ -17,6 +17,7 @@ public static class Scripts
 {
     private const int Calls = 1000;
     private const string Behaviour = "return { frames = 0, Update = function(self) self.frames = self.frames + 1 end }";
+    private const string Ageing = "return { age = 0, Update = function(self) self.age = self.age + Time.Delta end }";
 
     private static readonly string Mover =
         $"return function() local move, marker = Marker.Move, marker; for i = 1, {Calls} do move(marker, i, 2, 3) end end";
@@ -27,7 +28,7 @@ public static class Scripts
         using var app = new TestApp();
         new TestScripts(app).Add("behaviour", Behaviour);
         using var table = new MyLuaTable("behaviour");
-        LuaFunction update = table.GetFunction("Update")!;
+        using LuaMethod update = table.Bind("Update")!;
 
         using var bare = new BareLua();
         int bareTable = bare.Evaluate($"behaviour = (function() {Behaviour} end)(); return behaviour");
@@ -37,7 +38,8 @@ public static class Scripts
         var itsTable = (NLua.LuaTable)yardstick.DoString(Behaviour)[0];
         var itsUpdate = (NLua.LuaFunction)itsTable["Update"];
 
-        Case ours = comparison.Time("binding", () => { for (int i = 0; i < Calls; i++) table.Invoke(update); }, Calls);
+        Case ours = comparison.Time(
+            "binding", () => { for (int i = 0; i < Calls; i++) MyLuaTable.Invoke(update); }, Calls);
         Case floor = comparison.Time(
             "bare C API", () => { for (int i = 0; i < Calls; i++) bare.Call(bareUpdate, bareTable); }, Calls);
         Case other = comparison.Time("NLua", () => { for (int i = 0; i < Calls; i++) itsUpdate.Call(itsTable); }, Calls);
@@ -52,8 +54,7 @@ public static class Scripts
     {
         using var app = new TestApp(host => host with { Types = new TypeCatalog(typeof(Marker).Assembly) });
         var scripts = new TestScripts(app) { ["marker"] = new Marker() };
-        LuaFunction mover = scripts.Run<LuaFunction>(Mover);
-        LuaTable self = scripts.State.NewTable();
+        using var mover = new LuaMethod(scripts.Run<LuaFunction>(Mover), scripts.State.NewTable());
 
         using var bare = new BareLua();
         int bareMover = bare.Evaluate(Mover), bareSelf = bare.Evaluate("return {}");
@@ -63,7 +64,7 @@ public static class Scripts
         yardstick.RegisterFunction("Marker.Move", typeof(Marker).GetMethod(nameof(Marker.Move)));
         var itsMover = (NLua.LuaFunction)yardstick.DoString(Mover)[0];
 
-        Case ours = comparison.Time("binding", () => mover.Invoke(self), Calls);
+        Case ours = comparison.Time("binding", mover.Invoke, Calls);
         Case floor = comparison.Time("bare C API", () => bare.Call(bareMover, bareSelf), Calls);
         Case other = comparison.Time("NLua", () => itsMover.Call(), Calls);
 
@@ -76,7 +77,7 @@ public static class Scripts
     public static void Behaviours(Comparison comparison)
     {
         using var app = new TestApp();
-        new TestScripts(app).Add("behaviour", Behaviour);
+        new TestScripts(app).Add("behaviour", Ageing);
         SceneObject few = Crowd(1000), rest = Crowd(9000);
         var one = few.Transform.Children[500].GetComponent<LuaBehaviour>()!;
 

@@ -18,23 +18,7 @@ public sealed class LuaFunction : LuaReference
         return frame.Call<T>(arguments.Length);
     }
 
-    /// <summary>Calls the function as a method of the table and drops its results. Allocates nothing.</summary>
-    public void Invoke(LuaTable self)
-    {
-        if (!State.TryCallFromOutside(this, self))
-            Invoke<LuaTable>(self);
-    }
-
     /// <summary>Calls the function and drops its results. Allocates nothing.</summary>
-    public void Invoke<T>(T argument)
-    {
-        using var frame = new CallFrame(State);
-        frame.Begin(this);
-        frame.Push(argument);
-        frame.Call(1);
-    }
-
-    /// <inheritdoc cref="Invoke{T}"/>
     public void Invoke<T1, T2>(T1 first, T2 second)
     {
         using var frame = new CallFrame(State);

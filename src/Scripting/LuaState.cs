@@ -157,20 +157,21 @@ public sealed class LuaState : IDisposable
             Free();
     }
 
-    /// <summary>
-    /// The call that every scripted behaviour makes in every frame, cut down to what is needed when no script is
-    /// running. False when one is, or when the state is closed: the general way must be taken then.
-    /// </summary>
-    internal bool TryCallFromOutside(LuaFunction function, LuaTable self)
+    /// <summary>The call that every scripted behaviour makes in every frame, cut down to what it needs.</summary>
+    internal void CallMethod(int function, int self)
     {
-        if (depth != 0 || !function.IsAlive || !self.IsAlive || self.State != this)
-            return false;
-        lua_rawgeti(main, Registry, function.Reference);
-        lua_rawgeti(main, Registry, self.Reference);
-        depth++;
-        string? failure = lua_pcall(main, 1, 0, ResidentHandler) == 0 ? null : PopText();
+        bool isNested = depth > 0;
+        Enter();
+        if (isNested)
+            Runtime.Traceback.Push(this);
+        lua_rawgeti(L, Registry, function);
+        lua_rawgeti(L, Registry, self);
+        string? failure = lua_pcall(L, 1, 0, isNested ? -3 : ResidentHandler) == 0 ? null : PopText();
+        if (isNested)
+            Pop(L, 1);
         Leave();
-        return failure is null ? true : throw new LuaException(failure);
+        if (failure is not null)
+            throw new LuaException(failure);
     }
 
     internal int Hold(int index)
@@ -221,8 +222,8 @@ public sealed class LuaState : IDisposable
 
     private string PopText()
     {
-        string text = LuaStrings.Text(main, -1);
-        Pop(main, 1);
+        string text = LuaStrings.Text(L, -1);
+        Pop(L, 1);
         return text;
     }
 

@@ -11,8 +11,8 @@ public abstract class LuaBehaviourBase : Component
 
     private readonly UpdateCall updateCall;
     private readonly UpdateCall lateUpdateCall;
-    private LuaFunction? update;
-    private LuaFunction? lateUpdate;
+    private LuaMethod? update;
+    private LuaMethod? lateUpdate;
     private bool startPassed;
 
     protected LuaBehaviourBase()
@@ -59,8 +59,8 @@ public abstract class LuaBehaviourBase : Component
         MyLuaTable bound = table = new MyLuaTable(lua);
         if (isLuaClass)
         {
-            update = bound.GetFunction("Update");
-            lateUpdate = bound.GetFunction("LateUpdate");
+            update = bound.Bind("Update");
+            lateUpdate = bound.Bind("LateUpdate");
         }
         PassValues(bound.Table);
         return bound.Table;
@@ -107,6 +107,8 @@ public abstract class LuaBehaviourBase : Component
     {
         UnRegistUpdate();
         table?.Dispose();
+        update?.Dispose();
+        lateUpdate?.Dispose();
         (table, update, lateUpdate) = (null, null, null);
     }
 
@@ -156,9 +158,9 @@ public abstract class LuaBehaviourBase : Component
 
     protected override void OnTrigger(BoxCollider other) => CallMethod("OnTriggerEnter", other);
 
-    private void CallEachFrame(LuaFunction? function)
+    private void CallEachFrame(LuaMethod? method)
     {
-        if (startPassed && function is not null)
-            table?.Invoke(function);
+        if (startPassed && method is not null)
+            MyLuaTable.Invoke(method);
     }
 }

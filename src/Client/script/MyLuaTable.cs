@@ -67,14 +67,15 @@ public sealed class MyLuaTable(string lua) : IDisposable
         }
     }
 
-    /// <summary>The per-frame form of <c>CallMethod</c>: only the table goes in, and nothing comes out.</summary>
-    public void Invoke(LuaFunction func)
+    /// <summary>The function of that name with this table, to be called in every frame. The caller disposes it.</summary>
+    public LuaMethod? Bind(string function) => GetFunction(function) is { } found ? new LuaMethod(found, table!) : null;
+
+    /// <summary>The per-frame form of <c>CallMethod</c>, which allocates nothing.</summary>
+    public static void Invoke(LuaMethod method)
     {
-        if (Table is not { } self)
-            return;
         try
         {
-            func.Invoke(self);
+            method.Invoke();
         }
         catch (LuaException failure)
         {

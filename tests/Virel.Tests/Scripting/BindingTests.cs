@@ -153,7 +153,7 @@ public sealed class BindingTests : IDisposable
     [Fact]
     public void Calls_allocate_nothing_in_either_direction()
     {
-        LuaFunction update = lua.Run<LuaFunction>("""
+        LuaFunction function = lua.Run<LuaFunction>("""
             return function(self)
                 g.Place = g.Place + Vector3(1, 0, 0)
                 g.Label, g.Setting, g.Numbers[1] = "same", Gadget.Mode.Loud, g.Numbers[2]
@@ -162,15 +162,15 @@ public sealed class BindingTests : IDisposable
             end
             """);
         lua.Run("g.Changed:Add(function() end)");
-        LuaTable self = lua.State.NewTable();
+        using var update = new LuaMethod(function, lua.State.NewTable());
         lua.Run("kept = g.Numbers");
-        update.Invoke(self);
+        update.Invoke();
         lua.State.CollectGarbage();
-        update.Invoke(self);
+        update.Invoke();
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 100; i++)
-            update.Invoke(self);
+            update.Invoke();
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
