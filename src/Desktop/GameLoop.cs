@@ -31,6 +31,7 @@ internal static class GameLoop
         using var application = new Application(host.With(deployment));
         using var signals = new StopSignals(application.Quit);
         EngineLog.Written += ConsoleLog.Write;
+        DirectEntry.Enter();
 
         while (!application.QuitRequested)
         {
