@@ -25,6 +25,8 @@ internal sealed unsafe class HostFunction
         handle = new(() => GCHandle<HostFunction>.ToIntPtr(new GCHandle<HostFunction>(this)));
     }
 
+    public IReadOnlyList<Signature> Overloads => overloads.Value;
+
     public void Push(LuaState lua)
     {
         lua_pushlightuserdata(lua.L, lua.Handle);
@@ -75,7 +77,7 @@ internal sealed unsafe class HostFunction
     private LuaException NoOverload(LuaState lua, int count)
     {
         IEnumerable<string> given = Enumerable.Range(1, count).Select(index => Converter.Describe(lua, index));
-        var expected = string.Join(" or ", overloads.Value.AsEnumerable());
+        var expected = string.Join(" or ", Overloads);
         return new LuaException($"no overload takes ({string.Join(", ", given)}); expected {expected}");
     }
 

@@ -27,7 +27,7 @@ internal static class HostServices
     public static string? FindMember(
         LuaState lua, int classId, string name, bool isStatic, out HostFunction? first, out HostFunction? second)
     {
-        ScriptMember? member = lua.Classes[classId].Find(name, isStatic);
+        ScriptMember? member = lua.Classes[classId].Members.GetValueOrDefault((name, isStatic));
         (first, second) = (member?.First, member?.Second);
         return member?.Kind;
     }
@@ -38,6 +38,6 @@ internal static class HostServices
     {
         ScriptClass strings = lua.Classes.Api.ClassOf(typeof(string));
         classId = lua.Classes.Identify(strings);
-        return [.. strings.InstanceNames];
+        return [.. strings.Members.Keys.Select(key => key.Name)];
     }
 }

@@ -26,7 +26,7 @@ internal sealed class ScriptClass
 
     public string Name { get; }
 
-    public IEnumerable<string> InstanceNames => members.Value.Keys.Where(key => !key.IsStatic).Select(key => key.Name);
+    public IReadOnlyDictionary<(string Name, bool IsStatic), ScriptMember> Members => members.Value;
 
     public static string? MetamethodOf(MethodBase method) => method.Name switch
     {
@@ -38,8 +38,6 @@ internal sealed class ScriptClass
         "op_UnaryNegation" => "__unm",
         _ => null,
     };
-
-    public ScriptMember? Find(string name, bool isStatic) => members.Value.GetValueOrDefault((name, isStatic));
 
     private Dictionary<(string, bool), ScriptMember> Gather()
     {
