@@ -1,5 +1,6 @@
 using Virel.Client.Core;
 using Virel.Engine.Widgets;
+using VirelHot.Emoji;
 
 namespace Virel.Client.Resources;
 
@@ -71,6 +72,8 @@ public sealed partial class ResManager
         }
         foreach (AtlasSprite sprite in atlas.Sprites)
             AddImage(sprite.Name, new ImageRes(name, texture.Width, texture.Height, record.isTransparent, record.isResInside, sprite));
+        if (name == EmojiAtlas)
+            UnicodeParser.Initiate(atlas);
     }
 
     private void AddImage(string key, ImageRes image)

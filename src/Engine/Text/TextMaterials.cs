@@ -8,8 +8,9 @@ internal sealed class TextMaterials
     /// <summary>Added to the horizontal texture coordinates of an emoji, by which the shader knows it.</summary>
     public const float EmojiShift = 2;
 
+    public const string EmojiSlot = "_MainTex2";
+
     private const string ShaderName = "Unlit/Text";
-    private const string EmojiSlot = "_MainTex2";
 
     private const string Source = $$"""
         #pragma name {{ShaderName}}
@@ -42,11 +43,9 @@ internal sealed class TextMaterials
     public static Material For(Texture? glyphs) => new(Application.Local<TextMaterials>().own) { MainTexture = glyphs };
 
     /// <summary>A new material for glyphs and emoji. A bundle may bring a shader of its own under the same name.</summary>
-    public static Material ForEmoji(Texture? emoji)
+    public static Material ForEmoji()
     {
         Shader own = Application.Local<TextMaterials>().own;
-        var material = new Material(Shader.Find(ShaderName) ?? own);
-        material.SetTexture(EmojiSlot, emoji);
-        return material;
+        return new Material(Shader.Find(ShaderName) ?? own);
     }
 }

@@ -149,13 +149,17 @@ public sealed class Label : Widget
         var printer = new TextPrinter(Layout, geometry, Area, pivot with { X = across }, PixelsPerUnit);
         printer.PrintEffect(Effect, EffectColor, EffectSize);
         printer.Print(Tint);
+
+        // Asked with each fill, as the emoji atlas may arrive after the label has been made.
+        if (ShowsEmoji)
+            EmojiMaterial().SetTexture(TextMaterials.EmojiSlot, TextHooks.Current.EmojiTexture?.Invoke());
     }
 
     private void Reflow<T>(ref T stored, T value) => needsLayout |= Change(ref stored, value);
 
     private Material EmojiMaterial()
     {
-        emojiMaterial ??= TextMaterials.ForEmoji(TextHooks.Current.EmojiTexture?.Invoke());
+        emojiMaterial ??= TextMaterials.ForEmoji();
         emojiMaterial.MainTexture = ActiveFont.Material.MainTexture;
         return emojiMaterial;
     }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Virel.Client.Core;
+using Virel.Client.Resources;
 using Virel.Engine.Device;
 using Virel.Engine.Text;
 using Virel.Engine.Widgets;
@@ -83,7 +84,7 @@ public static class LocalizationManager
     {
         TextAsset? asset = local
             ? AssetLibrary.Current.LoadBuiltIn<TextAsset>($"Text/{resName}")
-            : AssetLibrary.Current.LoadBuiltIn<TextAsset>(resName);
+            : BundleManager.Instance.GetAsset<TextAsset>($"{resName}.txt");
         if (asset is not null)
             Label.Arabic = resName is "string_ar" or "string_he";
         return asset;
