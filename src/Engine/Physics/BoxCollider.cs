@@ -1,10 +1,16 @@
+using Virel.Engine.Rendering;
+
 namespace Virel.Engine.Physics;
 
-/// <summary>A box that rays can hit and triggers can notice, while it is enabled on an active object. It may be flat.</summary>
+/// <summary>
+/// A box that rays can hit and triggers can notice, while it is enabled on an active object. It may be flat. One that
+/// code adds to an object with a mesh starts out fitted to that mesh.
+/// </summary>
 [Export]
 public sealed class BoxCollider : Component
 {
     private OrientedBox box;
+    private bool wasShaped;
 
     /// <summary>The transform's version for which the box was placed; 0 when it must be placed again.</summary>
     private int placedFor;
@@ -16,7 +22,7 @@ public sealed class BoxCollider : Component
     public Vector3 Center
     {
         get;
-        set => (field, placedFor) = (value, 0);
+        set => (field, placedFor, wasShaped) = (value, 0, true);
     }
 
     /// <summary>In the object's own space.</summary>
@@ -24,7 +30,7 @@ public sealed class BoxCollider : Component
     public Vector3 Size
     {
         get;
-        set => (field, placedFor) = (value, 0);
+        set => (field, placedFor, wasShaped) = (value, 0, true);
     } = Vector3.One;
 
     /// <summary>Whether the components of this object take a trigger step for each collider that enters the box.</summary>
@@ -52,6 +58,12 @@ public sealed class BoxCollider : Component
             return false;
         hit = new RayHit(this, distance, ray.PointAt(distance));
         return true;
+    }
+
+    protected internal override void OnCreate()
+    {
+        if (!wasShaped && GetComponent<MeshRenderer>()?.Mesh is { IsDestroyed: false } mesh)
+            (Center, Size) = mesh.Bounds;
     }
 
     protected internal override void OnEnable() => PhysicsWorld.Current.Add(this);
