@@ -1,0 +1,7 @@
+namespace Virel.Client.UI;
+
+/// <summary>Receives the gestures that an <see cref="InputManager"/> recognises.</summary>
+public interface InputHandler
+{
+    void AddInputAction(InputAction action);
+}
