@@ -8,10 +8,10 @@ public sealed class AudioTests : IDisposable
     /// <summary>Half a second of 440 Hz at half volume, 8000 frames a second.</summary>
     private static readonly byte[] OggTone = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Audio", "tone.ogg"));
 
-    private readonly Speaker speaker = new();
+    private readonly TestSpeaker speaker = new();
     private readonly TestApp app;
 
-    public AudioTests() => app = new TestApp(host => host with { Audio = speaker });
+    public AudioTests() => app = new TestApp(speaker.Attach);
 
     public void Dispose() => app.Dispose();
 
@@ -135,29 +135,5 @@ public sealed class AudioTests : IDisposable
         AudioSource source = new SceneObject().AddComponent<AudioSource>();
         source.Clip = app.Application.Assets.LoadBundle("test", BundleArchive.Write([new(path, file)])).Load<AudioClip>(path);
         return source;
-    }
-
-    /// <summary>A device that draws on the mixer when the test says so.</summary>
-    private sealed class Speaker : IAudioOutput, IDisposable
-    {
-        private Mixer? source;
-
-        public bool IsPresent { get; set; } = true;
-        public bool IsClosed { get; private set; }
-
-        public IDisposable? Open(Mixer mixer)
-        {
-            source = mixer;
-            return IsPresent ? this : null;
-        }
-
-        public Vector2[] Hear(int frames)
-        {
-            var block = new Vector2[frames];
-            source!.Mix(block);
-            return block;
-        }
-
-        public void Dispose() => IsClosed = true;
     }
 }
