@@ -12,6 +12,8 @@ libxcursor1             opens the window
 libxi6                  reads the mouse and touches
 libxrandr2              opens the window
 libxfixes3              opens the window
+libpulse0               plays sound
+xdg-utils               opens the browser
 libfontconfig1          finds fonts
 fonts-noto-core         has the letters of most languages
 fonts-noto-cjk          has those of Chinese, Japanese and Korean

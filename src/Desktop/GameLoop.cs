@@ -22,11 +22,17 @@ internal static class GameLoop
             Types = new TypeCatalog(typeof(Deployment).Assembly),
             Locale = CultureInfo.CurrentUICulture.Name,
             Graphics = window.Graphics,
+            Audio = new SoundDevice(),
+            Browser = new SystemBrowser(),
             KeepScreenAwake = GameWindow.KeepScreenAwake,
             Java = new StandInJavaLayer(),
             KeyStore = new ProfileKeyStore(),
             Network = new MachineNetwork(loopbackSuffices: deployment.SignOnUrls.Any(url => new Uri(url).IsLoopback)),
         };
+
+        using var gyroscope = new GyroscopeSensor(host.Input);
+        window.Received += gyroscope.Handle;
+        window.Received += new WindowInput(window, host.Input).Handle;
 
         using var application = new Application(host.With(deployment));
         using var signals = new StopSignals(application.Quit);
@@ -36,6 +42,7 @@ internal static class GameLoop
         while (!application.QuitRequested)
         {
             long started = Stopwatch.GetTimestamp();
+            gyroscope.Follow();
             window.Pump(application);
             application.Step();
             window.Present();

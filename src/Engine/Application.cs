@@ -103,6 +103,8 @@ public sealed class Application : IDisposable
         if (HasFocus == focused)
             return;
         HasFocus = focused;
+        if (!focused)
+            Host.Input.Interrupt();
         Stage.Announce(component => component.OnFocus(focused));
     }
 

@@ -44,7 +44,7 @@ public sealed unsafe class GameWindow : IDisposable
 
     public GlDevice Graphics { get; }
 
-    private (int Width, int Height) PixelSize
+    internal (int Width, int Height) PixelSize
     {
         get
         {

@@ -32,7 +32,7 @@ public sealed class InputFeed
     public void Key(Key key, bool down) => Events.Enqueue(new InputEvent(InputKind.Key, (int)key, PhaseOf(down)));
 
     /// <summary>Cancels every touch and lets go of every key, for when their releases will never be reported.</summary>
-    public void Interrupt() => Events.Enqueue(new InputEvent(InputKind.Interrupt));
+    internal void Interrupt() => Events.Enqueue(new InputEvent(InputKind.Interrupt));
 
     private static TouchPhase PhaseOf(bool down) => down ? TouchPhase.Began : TouchPhase.Ended;
 }

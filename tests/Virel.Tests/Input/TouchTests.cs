@@ -66,7 +66,8 @@ public sealed class TouchTests : IDisposable
                 else
                     frames.AddRange(Frames(1));
             }
-            app.Input.Interrupt();
+            app.Application.SetFocus(false);
+            app.Application.SetFocus(true);
             frames.AddRange(Frames(200));
 
             HashSet<int> down = [];
@@ -106,7 +107,7 @@ public sealed class TouchTests : IDisposable
     }
 
     [Fact]
-    public void A_key_struck_between_frames_is_seen_and_an_interruption_releases_a_held_one()
+    public void A_key_struck_between_frames_is_seen_and_losing_the_focus_releases_a_held_one()
     {
         app.Input.Key(Key.A, down: true);
         app.Input.Key(Key.A, down: false);
@@ -119,7 +120,7 @@ public sealed class TouchTests : IDisposable
         Assert.Equal((false, false, false), StateOf(Key.A));
         Assert.Equal((false, true, false), StateOf(Key.B));
 
-        app.Input.Interrupt();
+        app.Application.SetFocus(false);
         app.Step();
         Assert.Equal((false, false, true), StateOf(Key.B));
         Assert.False(Keyboard.AnyHeld);

@@ -14,15 +14,13 @@ public sealed class TestScreen : IDisposable
     /// <summary>SDL's video part serves one thread at a time.</summary>
     private static readonly SemaphoreSlim Turn = new(1);
 
-    private readonly GameWindow window;
-
     public TestScreen(int width = 128, int height = 128, int? samples = null)
     {
         Turn.Wait();
         try
         {
             SDL3.SDL_SetHintWithPriority(SDL3.SDL_HINT_VIDEO_DRIVER, "offscreen", SDL_HintPriority.SDL_HINT_OVERRIDE);
-            window = new GameWindow(width, height, samples);
+            Window = new GameWindow(width, height, samples);
         }
         catch
         {
@@ -31,7 +29,9 @@ public sealed class TestScreen : IDisposable
         }
     }
 
-    public GlDevice Device => window.Graphics;
+    public GameWindow Window { get; }
+
+    public GlDevice Device => Window.Graphics;
 
     public static void AssertColor(Color expected, Color actual, float tolerance = 0.02f) => Assert.True(
         Vector4.LessThanOrEqualAll(Vector4.Abs((expected - actual).ToVector()), new Vector4(tolerance)), $"{actual} is not {expected}");
@@ -41,7 +41,7 @@ public sealed class TestScreen : IDisposable
     /// <summary>The last frame that was drawn.</summary>
     public Texture Capture()
     {
-        window.Present();
+        Window.Present();
         var picture = new Texture(Screen.Width, Screen.Height);
         picture.ReadPixels(0, 0, picture.Width, picture.Height);
         return picture;
@@ -52,7 +52,7 @@ public sealed class TestScreen : IDisposable
 
     public void Dispose()
     {
-        window.Dispose();
+        Window.Dispose();
         Turn.Release();
     }
 }
