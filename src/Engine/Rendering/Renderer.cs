@@ -4,7 +4,7 @@ namespace Virel.Engine.Rendering;
 [Export]
 public abstract class Renderer : Component
 {
-    private Material? own;
+    private Material?[] own = [];
 
     /// <summary>One material for each sub-mesh. They may be other renderers' too, so changing one changes those.</summary>
     [Serialized] public Material?[] SharedMaterials { get; set; } = [];
@@ -28,17 +28,12 @@ public abstract class Renderer : Component
     /// </summary>
     public Material? Material
     {
-        get
-        {
-            if (SharedMaterial is { } shared && shared != own)
-            {
-                Destroy(own);
-                SharedMaterial = own = new Material(shared);
-            }
-            return SharedMaterial;
-        }
+        get => SharedMaterials.Length == 0 ? null : MakeOwn(0);
         set => SharedMaterial = value;
     }
+
+    /// <summary>Every material as this renderer's alone, as <see cref="Material"/> gives the first.</summary>
+    public Material?[] Materials => [.. Enumerable.Range(0, SharedMaterials.Length).Select(MakeOwn)];
 
     /// <summary>Within one render queue, a lower order is drawn first, whatever the distances.</summary>
     [Serialized] public int Order { get; set; }
@@ -59,5 +54,17 @@ public abstract class Renderer : Component
 
     protected internal override void OnDisable() => RenderPipeline.Current.Renderers.Remove(this);
 
-    protected internal override void OnDestroy() => DestroyNow(own);
+    protected internal override void OnDestroy() => Array.ForEach(own, DestroyNow);
+
+    private Material? MakeOwn(int index)
+    {
+        if (own.Length <= index)
+            Array.Resize(ref own, SharedMaterials.Length);
+        if (SharedMaterials[index] is { } shared && shared != own[index])
+        {
+            Destroy(own[index]);
+            SharedMaterials[index] = own[index] = new Material(shared);
+        }
+        return SharedMaterials[index];
+    }
 }

@@ -70,6 +70,9 @@ public sealed class Shader : Asset
             ?? assets.BuiltIn.AssetPaths.Select(assets.BuiltIn.Load<Shader>).FirstOrDefault(shader => shader?.Name == name);
     }
 
+    /// <summary>A shader without passes, for a material whose own is missing: it draws nothing.</summary>
+    public static Shader Blank() => new([], RenderQueues.Opaque, new Dictionary<string, Vector4>());
+
     /// <exception cref="FormatException">The text is not a shader; the message names the line.</exception>
     public static Shader Parse(string text) => new ShaderParser(_ => null).Parse(text);
 
