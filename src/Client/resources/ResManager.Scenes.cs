@@ -1,4 +1,5 @@
 using Virel.Client.Core;
+using Virel.Client.MapObjects;
 using Virel.Client.Script;
 using VirelHot;
 
@@ -48,6 +49,7 @@ public sealed partial class ResManager
 
         // A cached scene keeps its callback across a restart, when the script behind it is long gone.
         EngineLog.Guard(callback, static call => call?.Invoke());
+        SpriteManager.Instance.Clear();
         LuaManager.Instance.LuaGC();
     }
 }
