@@ -1,4 +1,5 @@
 using Virel.Client.Core;
+using Virel.Client.Resources;
 using Virel.Scripting;
 
 namespace Virel.Client.Script;
@@ -103,7 +104,17 @@ public sealed class LuaManager
             waitingBundles.Add(bundleName);
             return;
         }
-        Logger.LogError("No lua bundle for " + bundleName);
+        if (BundleManager.Instance.GetBundle(bundleName) is not { } bundle)
+        {
+            Logger.LogError("No lua bundle for " + bundleName);
+            return;
+        }
+        foreach (string path in bundle.AssetPaths)
+        {
+            if (bundle.Load<TextAsset>(path) is { } script)
+                Store(KeyOf(path), script.Bytes);
+        }
+        BundleManager.Instance.UnloadBundle(bundleName);
     }
 
     /// <summary>Puts a script into the store, in place of any other of that key.</summary>

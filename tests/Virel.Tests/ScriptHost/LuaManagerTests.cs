@@ -41,6 +41,37 @@ public sealed class LuaManagerTests : IDisposable
     }
 
     [Fact]
+    public void Bundles_wait_for_the_store_and_the_last_one_loaded_wins_a_key()
+    {
+        new TestBundles(app)
+            .Add("lua_a", ("common/util.lua", "return 'a'"), ("only.lua", "return 'only'"))
+            .Add("lua_b", ("Common/Util.lua", "return 'b'"))
+            .Start();
+        Manager.LoadLuaBundle("lua_none");
+        Assert.DoesNotContain("No lua bundle for lua_none", app.Errors);
+        var lua = new TestScripts(app);
+
+        Assert.Contains("No lua bundle for lua_none", app.Errors);
+        Assert.Equal("b only", lua.Run("return require 'common.util' .. ' ' .. require 'only'"));
+        Manager.LoadLuaBundle("lua_a");
+        Assert.Equal("a", lua.Run("return require 'common/util'"));
+    }
+
+    [Fact]
+    public void A_script_leaves_the_game_through_the_Java_layer_and_hears_when_that_fails()
+    {
+        var java = new RecordingJavaLayer();
+        using var phone = new TestApp(host => host with { Java = java });
+        var lua = new TestScripts(phone);
+
+        lua.Run("Lua.QuitGame()");
+        Assert.True(phone.Application.QuitRequested);
+
+        java.Break("ImageBridge.ExitGame");
+        Assert.Contains("Lua.QuitGame: ImageBridge.ExitGame is broken", lua.Fails("Lua.QuitGame()"), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Require_reads_the_store_with_dots_as_slashes_and_in_any_case()
     {
         var lua = new TestScripts(app);
