@@ -32,3 +32,44 @@ os.exit = nil
 
 -- This would give scripts finalisers, whose errors surface in whatever allocates next, managed code included.
 _G.newproxy = nil
+
+-- Resuming a coroutine and calling back from gsub nest on the thread's own stack. The interpreter sets no limit there,
+-- so runaway recursion through them would crash instead of raising.
+local MAX_NESTING = 150
+local error, pcall, type = error, pcall, type
+local gsub, resume, wrap = string.gsub, coroutine.resume, coroutine.wrap
+local nesting = 0
+
+local function leave(succeeded, ...)
+    nesting = nesting - 1
+    if not succeeded then
+        error((...), 0)
+    end
+    return ...
+end
+
+local function nest(call, ...)
+    if nesting == MAX_NESTING then
+        error("stack overflow (coroutines or callbacks nest too deeply)", 2)
+    end
+    nesting = nesting + 1
+    return leave(pcall(call, ...))
+end
+
+function coroutine.resume(...)
+    return nest(resume, ...)
+end
+
+function coroutine.wrap(body)
+    local continue = wrap(body)
+    return function(...)
+        return nest(continue, ...)
+    end
+end
+
+function string.gsub(text, pattern, replacement, limit)
+    if type(replacement) == "function" then
+        return nest(gsub, text, pattern, replacement, limit)
+    end
+    return gsub(text, pattern, replacement, limit)
+end

@@ -16,6 +16,9 @@ public sealed class LuaStateTests : IDisposable
     [InlineData("local function f() Gadget.Call(f) end f()", "Gadget.Call: host and scripts call each other over 100 deep")]
     [InlineData("local function f() return Gadget.Sum(1) + f() end f()", "stack overflow")]
     [InlineData("local function f() return #Gadget().Rows + f() end f()", "stack overflow")]
+    [InlineData("local function f() coroutine.wrap(f)() end f()", "stack overflow")]
+    [InlineData("local function f() assert(coroutine.resume(coroutine.create(f))) end f()", "stack overflow")]
+    [InlineData("local function f() return (('a'):gsub('.', f)) end f()", "stack overflow")]
     [InlineData("Gadget.Call(function() error('inner') end)", "test:1: Gadget.Call: test:1: inner")]
     [InlineData("error(setmetatable({}, { __tostring = error }))", "stack traceback")]
     [InlineData("coroutine.wrap(function() Gadget.Call(coroutine.yield) end)()", "yield")]
@@ -28,7 +31,7 @@ public sealed class LuaStateTests : IDisposable
     {
         Assert.Contains(message, lua.Fails(code), StringComparison.Ordinal);
 
-        Assert.Equal(3, lua.Run<int>("return loadstring('return Gadget.Sum(1, 2)')()"));
+        Assert.Equal(3, lua.Run<int>("return coroutine.wrap(loadstring('return Gadget.Sum(1, 2)'))()"));
     }
 
     [Fact]
