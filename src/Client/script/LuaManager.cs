@@ -39,6 +39,9 @@ public sealed class LuaManager
     /// <summary>Whether the exported classes have all been registered.</summary>
     public bool CanLoad => state == State.FinishLuaState;
 
+    /// <summary>Whether there is a manager that has been initiated. Asking makes none.</summary>
+    public static bool HasScripts => Singleton<LuaManager>.Instance?.luaByteses is not null;
+
     /// <summary>Forgets the manager. Its state stays open for whoever holds a handle on it, and closes after that.</summary>
     public static void ClearInstance()
     {

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Virel.Engine.Device;
 
 /// <summary>The kinds of system that the client tells apart.</summary>
@@ -18,6 +20,12 @@ public static class DeviceInfo
     public static PlatformKind Platform => Host.Platform;
 
     public static SystemLanguage Language => Locales.LanguageOf(Host.Locale);
+
+    public static string Model => $"Desktop {RuntimeInformation.OSArchitecture}";
+
+    public static int MemoryMegabytes => (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes >> 20);
+
+    public static string OperatingSystem => RuntimeInformation.OSDescription;
 
     public static string EngineVersion => Host.EngineVersion;
 
