@@ -1,0 +1,10 @@
+-- The entry script. The client attaches it, once the bundles are ready, to an object that outlives every scene.
+local Navigator = require "ui/Navigator"
+
+local Game = {}
+
+function Game:Start()
+    Navigator.GoHome()
+end
+
+return Game

@@ -1,0 +1,21 @@
+-- Moves between the screens. Each is a scene of its own, so leaving one destroys all that it made.
+local Navigator = { screens = require "ui/Screens" }
+
+function Navigator.Open(scene)
+    ResManager.Instance:LoadScene(scene)
+end
+
+function Navigator.GoHome()
+    Navigator.Open("Home")
+end
+
+-- The line of the list for a scene, or nil.
+function Navigator.Find(scene)
+    for _, screen in ipairs(Navigator.screens) do
+        if screen.scene == scene then
+            return screen
+        end
+    end
+end
+
+return Navigator

@@ -1,0 +1,4 @@
+-- The sample's screens, in the order of the home screen. Each is one line:
+--   { scene = "WorldMap", icon = "icon_world_map", title = "World map", caption = "What it shows, in two short lines" },
+return {
+}
