@@ -1,6 +1,7 @@
 using Virel.Client.Core;
 using Virel.Client.MapObjects;
 using Virel.Client.Script;
+using Virel.Client.UI;
 using VirelHot;
 
 namespace Virel.Client.Resources;
@@ -39,6 +40,7 @@ public sealed partial class ResManager
             Logger.LogError($"Cannot load a scene while another scene is loading: {sceneName}");
             return false;
         }
+        SoundManager.Instance?.ClearLoopsAndStopped();
         ClearAllCachedAsset();
         return true;
     }
