@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using Virel.Client.Core;
 using Virel.Client.Resources;
 using Virel.Packer;
 using VirelHot;
@@ -110,6 +111,20 @@ public sealed class PackerTests : IDisposable
 
         Assert.Equal(Listing(SampleContent.Packed.Package), Listing(again.Package));
         Assert.Equal(Md5(SampleContent.Packed.Cdn, "manifest2"), Md5(again.Cdn, "manifest2"));
+    }
+
+    [Fact]
+    public void The_client_finds_every_asset_of_the_sample_game_by_its_name()
+    {
+        using var app = new TestApp();
+        Logger.SetDebug(true);
+        ResManager resources = SampleContent.Start(app);
+
+        Assert.All(
+            ResManager.GetManifest().GetABs().Where(ab => !FullManifest.IsLuaBundle(ab.bundle)).SelectMany(ab => ab.Indexers()),
+            asset => Assert.NotNull(resources.GetAsset<Asset>(asset.name)));
+        Assert.NotEqual("0", resources.GetAsset<ResInfo>("ResInfo.asset")!.Version);
+        Assert.Empty(app.Errors);
     }
 
     private static string Md5(string folder, string name) =>

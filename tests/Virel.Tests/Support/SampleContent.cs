@@ -1,4 +1,6 @@
+using Virel.Client.Resources;
 using Virel.Desktop;
+using Virel.Engine.Device;
 using Virel.Packer;
 
 namespace Virel.Tests.Support;
@@ -16,4 +18,17 @@ public static class SampleContent
 
     /// <summary>Gives an application the sample's package: <c>new TestApp(SampleContent.WithPackage)</c>.</summary>
     public static Host WithPackage(Host host) => host with { Folders = host.Folders with { Package = Packed.Package } };
+
+    /// <summary>
+    /// Installs every bundle of the sample, optional ones too, and gives a resource manager that knows them all. No
+    /// update runs and no game is started. The scripts wait for <see cref="TestScripts"/>, which is to be made after this.
+    /// </summary>
+    public static ResManager Start(TestApp app)
+    {
+        foreach (string file in Directory.GetFiles(Packed.Cdn))
+            File.Copy(file, Path.Combine(app.Folders.Data, Path.GetFileName(file)));
+        File.Move(ResManager.BundleToLocalFile(ResManager.SimpleManifestName), ResManager.ManifestPath, overwrite: true);
+        app.Application.Assets.LoadBundle(Path.Combine(Packed.Package, Folders.BuiltInBundle));
+        return TestBundles.StartInstalled();
+    }
 }

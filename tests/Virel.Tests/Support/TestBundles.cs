@@ -90,13 +90,19 @@ public sealed class TestBundles
     public ResManager Start()
     {
         Install();
+        return StartInstalled();
+    }
+
+    /// <summary>As <see cref="Start"/>, with whatever bundles and manifest are in the data folder.</summary>
+    public static ResManager StartInstalled()
+    {
         ResManager resources = new SceneObject("Main").AddComponent<ResManager>();
         ResManager.LoadManifest();
         foreach (AB ab in ResManager.GetManifest().GetABs().ToArray())
             resources.AddAB(ab);
         IEnumerator initiate = BundleManager.Instance.Initiate(resources, resources);
         Assert.True(resources.StartSequence(initiate).IsDone, "The default bundles or their dependencies are missing.");
-        resources.InitiateImageRes(Manifest.GetTexInfos());
+        resources.InitiateImageRes(ResManager.GetManifest().GetTexInfos());
         return resources;
     }
 }
