@@ -1,5 +1,7 @@
 using System.Text.RegularExpressions;
+using Virel.Client.Core;
 using Virel.Client.Resources;
+using Virel.Client.Update;
 using Virel.Engine.Device;
 using Virel.Packer.Steps;
 using VirelHot.AssetsRes;
@@ -16,7 +18,7 @@ internal sealed partial class BundleBuilder(Problems problems)
     private static readonly string[] Reserved =
     [
         ResManager.SimpleManifestName, ResManager.ManifestName, ResManager.InpackManifestName,
-        PackWriter.PatchFolder, "temp",
+        DownLoadTask.PatchFolder, WorkFiles.ServerManifest, BaseDefine.CustomIconFolder,
     ];
 
     private static readonly ISourceStep[] Steps =
@@ -28,7 +30,7 @@ internal sealed partial class BundleBuilder(Problems problems)
     ];
 
     [GeneratedRegex(@"^[A-Za-z0-9_-]+\z")]
-    private static partial Regex BundleName { get; }
+    private static partial Regex PlainName { get; }
 
     /// <summary>What the manifests use between fields, and references between their parts.</summary>
     [GeneratedRegex(@"[,=|#:\p{Cc}]")]
@@ -60,7 +62,7 @@ internal sealed partial class BundleBuilder(Problems problems)
         BundleSettings settings = (File.Exists(side.Path) ? problems.Attempt(side, side.ReadJson<BundleSettings>) : null)
             ?? new BundleSettings();
         string name = settings.Name ?? folder.FileName;
-        if (!BundleName.IsMatch(name) || Reserved.Contains(name, StringComparer.OrdinalIgnoreCase))
+        if (!PlainName.IsMatch(name) || WorkFiles.IsWorkFile(name) || Reserved.Contains(name, StringComparer.OrdinalIgnoreCase))
             problems.Add(folder, $"a bundle cannot be named \"{name}\"");
 
         IEnumerable<BundleFile> files = SourcesIn(folder)

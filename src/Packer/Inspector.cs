@@ -1,5 +1,6 @@
 using SkiaSharp;
 using Virel.Client.Resources;
+using Virel.Client.Update;
 using Virel.Engine.Rendering;
 using Virel.Engine.Widgets;
 using Virel.Packer.Steps;
@@ -44,8 +45,8 @@ internal sealed class Inspector(IReadOnlyList<Bundle> bundles, Problems problems
     /// <summary>Required bundles come first, then those of the background, then those that come on request.</summary>
     private static int Arrival(Bundle bundle) => bundle.Settings.Priority switch
     {
-        < 10 => 0,
-        < 100 => 1,
+        <= BundlePriority.LastRequired => 0,
+        < BundlePriority.FirstOptional => 1,
         _ => 2,
     };
 

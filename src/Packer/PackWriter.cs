@@ -1,5 +1,6 @@
 using System.Text;
 using Virel.Client.Resources;
+using Virel.Client.Update;
 using Virel.Engine.Device;
 using Virel.Packer.Patches;
 using VirelHot.AssetsRes;
@@ -9,8 +10,6 @@ namespace Virel.Packer;
 /// <summary>Lays checked bundles out as the package, the content-delivery folder and the three manifests.</summary>
 internal sealed class PackWriter(IReadOnlyList<Bundle> bundles, IReadOnlyList<TexInfo> textures)
 {
-    public const string PatchFolder = "Patches";
-
     private IEnumerable<Bundle> Listed => bundles.Where(bundle => !bundle.IsBuiltIn);
 
     /// <param name="previous">The pack to make patches from, which may be the one that is being replaced.</param>
@@ -34,7 +33,7 @@ internal sealed class PackWriter(IReadOnlyList<Bundle> bundles, IReadOnlyList<Te
         ]);
         Fill(output.Cdn,
             [.. Listed.Select(bundle => (bundle.Name, bundle.Archive)), (ResManager.SimpleManifestName, fullManifest)]);
-        Fill(Path.Combine(output.Cdn, PatchFolder), patches);
+        Fill(Path.Combine(output.Cdn, DownLoadTask.PatchFolder), patches);
         AtomicFile.WriteAllText(output.ServerManifest, server.ToString());
     }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using Virel.Client.Core;
 using Virel.Client.Script;
+using Virel.Client.Update;
 using Virel.Engine.Device;
 
 namespace Virel.Client.Resources;
@@ -31,12 +32,6 @@ public sealed partial class ResManager : Component, ABFetcher
     /// <summary>The server manifest of the current sign-on.</summary>
     [NotExported]
     public MyManifest? SSOManifest { get; set; }
-
-    /// <summary>Begins an update pass, which builds the maps anew and ends by starting the game.</summary>
-    public void DownloadBundles()
-    {
-        ClearMaps();
-    }
 
     /// <summary>Starts the game, given the textures of the manifest's image line.</summary>
     [NotExported]
@@ -87,6 +82,7 @@ public sealed partial class ResManager : Component, ABFetcher
         Singleton<ResManager>.Instance = this;
         DeviceInfo.KeepScreenAwake = true;
         SceneObject.KeepAcrossLoads();
+        downloadBehaviour = GetComponent<DownloadBehaviour>();
         InitPaths();
         DownloadBundles();
     }

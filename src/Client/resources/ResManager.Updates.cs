@@ -1,0 +1,39 @@
+using Virel.Client.Update;
+using VirelHot;
+
+namespace Virel.Client.Resources;
+
+// Starting the two kinds of update: the pass before the game, and the scripts' requests.
+public sealed partial class ResManager
+{
+    private DownloadBehaviour? downloadBehaviour;
+
+    /// <summary>The scheduler, which sits on the same object.</summary>
+    [NotExported]
+    public DownloadBehaviour? GetDownloadBehaviour() => downloadBehaviour;
+
+    /// <summary>Begins an update pass, which builds the maps anew and ends by starting the game.</summary>
+    public void DownloadBundles()
+    {
+        downloadBehaviour?.Clear();
+        ClearMaps();
+        DownloadOpenningBundles update = TakeOrAdd<DownloadOpenningBundles>();
+        update.Download(records => StartSequence(OnInitiated(records)));
+    }
+
+    /// <summary>
+    /// Fetches the named bundles and all that they depend on, in place of whatever is still waiting to be fetched.
+    /// No listener hears of a bundle that is current already.
+    /// </summary>
+    /// <param name="listener">Hears each bundle's name and priority as it arrives, just before it can be used.</param>
+    /// <param name="listener2">Hears the transferred and the total kilobytes in every frame.</param>
+    public void DownloadBundles(string[] bundleNames, Callback2<string, uint>? listener, Callback2<uint, uint>? listener2)
+    {
+        if (!downloadBehaviour.Exists())
+            return;
+        downloadBehaviour.Clear();
+        TakeOrAdd<DownloadOptionalBundles>().Download(bundleNames, listener, listener2);
+    }
+
+    private T TakeOrAdd<T>() where T : Component, new() => GetComponent<T>() ?? SceneObject.AddComponent<T>();
+}
