@@ -31,7 +31,8 @@ foreach ((string title, Action<Comparison> run) in chosen)
     foreach ((int row, Finding finding) in comparison.Findings.Index())
     {
         string verdict = finding.IsMet ? "met" : "**missed**";
-        Console.WriteLine($"| {(row == 0 ? title : "")} | {finding.Subject} | {finding.Measured} | {finding.Target} | {verdict} |");
+        string heading = row == 0 ? title : "";
+        Console.WriteLine($"| {heading} | {finding.Subject} | {finding.Measured} | {finding.Target} | {verdict} |");
         missed += finding.IsMet ? 0 : 1;
     }
 }

@@ -19,8 +19,10 @@ public static class Scripts
     private const string Behaviour = "return { frames = 0, Update = function(self) self.frames = self.frames + 1 end }";
     private const string Ageing = "return { age = 0, Update = function(self) self.age = self.age + Time.Delta end }";
 
-    private static readonly string Mover =
-        $"return function() local move, marker = Marker.Move, marker; for i = 1, {Calls} do move(marker, i, 2, 3) end end";
+    private static readonly string Mover = $"""
+        local move, marker = Marker.Move, marker
+        return function() for i = 1, {Calls} do move(marker, i, 2, 3) end end
+        """;
 
     [Benchmark("Host to script: \"Update\"")]
     public static void HostToScript(Comparison comparison)
@@ -42,7 +44,8 @@ public static class Scripts
             "binding", () => { for (int i = 0; i < Calls; i++) MyLuaTable.Invoke(update); }, Calls);
         Case floor = comparison.Time(
             "bare C API", () => { for (int i = 0; i < Calls; i++) bare.Call(bareUpdate, bareTable); }, Calls);
-        Case other = comparison.Time("NLua", () => { for (int i = 0; i < Calls; i++) itsUpdate.Call(itsTable); }, Calls);
+        Case other =
+            comparison.Time("NLua", () => { for (int i = 0; i < Calls; i++) itsUpdate.Call(itsTable); }, Calls);
 
         comparison.AllocatesNothing(ours);
         comparison.AtMost(3, ours, floor);
@@ -85,7 +88,8 @@ public static class Scripts
         Case small = comparison.Time("1,000", () => app.Step(10), 10, prepare: () => Show(false));
         Case large = comparison.Time("10,000", () => app.Step(10), 10, prepare: () => Show(true));
         Case switchSmall = comparison.Time("among 1,000", Switch, Calls, prepare: () => Show(false));
-        Case switchLarge = comparison.Time("disabling and enabling one among 10,000", Switch, Calls, prepare: () => Show(true));
+        Case switchLarge =
+            comparison.Time("disabling and enabling one among 10,000", Switch, Calls, prepare: () => Show(true));
 
         comparison.AllocatesNothing(large);
         comparison.AtMost(12, large, small);

@@ -38,7 +38,9 @@ public sealed class Case
         _ => $"{Seconds:G3} s",
     };
 
-    /// <summary>Lets the runtime compile the work fully and buffers reach their size, and finds the length of a round.</summary>
+    /// <summary>
+    /// Lets the runtime compile the work fully and buffers reach their size, and finds the length of a round.
+    /// </summary>
     internal void WarmUp(TimeSpan duration)
     {
         long start = Stopwatch.GetTimestamp();

@@ -19,7 +19,7 @@ public sealed class Comparison(bool quick)
 
     public IReadOnlyList<Finding> Findings => findings;
 
-    /// <param name="work">Run many times. Work of under 100 ns should loop, and say how often in the next argument.</param>
+    /// <param name="work">Run many times. Very short work should loop, and give its count of operations.</param>
     /// <param name="prepare">Runs before each run, and is neither timed nor counted.</param>
     public Case Time(string name, Action work, int operations = 1, Action? prepare = null)
     {

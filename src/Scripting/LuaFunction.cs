@@ -13,7 +13,7 @@ public sealed class LuaFunction : LuaReference
     {
         using var frame = new CallFrame(State);
         frame.Begin(this);
-        foreach (var argument in arguments)
+        foreach (object? argument in arguments)
             frame.Push(argument);
         return frame.Call<T>(arguments.Length);
     }

@@ -14,10 +14,10 @@ internal sealed class LuaRuntime
     public LuaRuntime(LuaState lua)
     {
         using var frame = new CallFrame(lua);
-        var l = lua.L;
+        nint l = lua.L;
 
         lua_createtable(l, 0, 0);
-        var runtime = lua_gettop(l);
+        int runtime = lua_gettop(l);
         Field("failed", () => lua_pushlightuserdata(l, HostFunction.FailureMarker));
         Field("release", lua.Objects.PushFinaliser);
         Field("objects", lua.Objects.PushCache);
@@ -79,7 +79,7 @@ internal sealed class LuaRuntime
     private static byte[] Embedded(string name)
     {
         using Stream stream = Assembly.GetExecutingAssembly().GetManifestResourceStream(name + ".lua")!;
-        var source = new byte[stream.Length];
+        byte[] source = new byte[stream.Length];
         stream.ReadExactly(source);
         return source;
     }

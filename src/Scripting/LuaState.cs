@@ -58,7 +58,9 @@ public sealed class LuaState : IDisposable
     /// <summary>The thread whose stack is in use: the main one, or the coroutine that has called the host.</summary>
     internal nint L { get; set; }
 
-    /// <summary>What a callback finds its state by. It is weak, so that the interpreter does not keep us alive.</summary>
+    /// <summary>
+    /// What a callback finds its state by. It is weak, so that the interpreter does not keep us alive.
+    /// </summary>
     internal nint Handle => WeakGCHandle<LuaState>.ToIntPtr(handle);
 
     internal LuaRuntime Runtime { get; }
@@ -216,7 +218,7 @@ public sealed class LuaState : IDisposable
 
     private void ReleaseAbandoned()
     {
-        while (abandonedReferences.TryDequeue(out var reference))
+        while (abandonedReferences.TryDequeue(out int reference))
             luaL_unref(L, Registry, reference);
     }
 

@@ -15,7 +15,7 @@ public static class LuaSyntax
     /// <summary>The compiler's message ("name:line: ..."), or null when the script compiles.</summary>
     public static string? Check(ReadOnlySpan<byte> source, string name)
     {
-        var l = luaL_newstate();
+        nint l = luaL_newstate();
         try
         {
             Compile(l, source, name);

@@ -11,7 +11,9 @@ public partial class LuaBehaviour
     {
         public object? GetValue() => category.GetValue(name);
 
-        /// <summary>The value as the script gets it: a "LuaTable" field gives the script of the object that it holds.</summary>
+        /// <summary>
+        /// The value as the script gets it: a "LuaTable" field gives the script of the object that it holds.
+        /// </summary>
         public object? GetLuaValue() => type == typeof(LuaTable) ? Lua.GetLua(GetValue() as SceneObject) : GetValue();
     }
 
@@ -61,17 +63,20 @@ public partial class LuaBehaviour
         {
             if (IndexOf(name) is not (>= 0 and var index))
                 return;
+            IFormatProvider culture = CultureInfo.InvariantCulture;
             switch (Type.GetTypeCode(fields[index].type))
             {
-                case TypeCode.Int32: owner.SetInt(index, Convert.ToInt32(value, CultureInfo.InvariantCulture)); break;
-                case TypeCode.Single: owner.SetFloat(index, Convert.ToSingle(value, CultureInfo.InvariantCulture)); break;
+                case TypeCode.Int32: owner.SetInt(index, Convert.ToInt32(value, culture)); break;
+                case TypeCode.Single: owner.SetFloat(index, Convert.ToSingle(value, culture)); break;
                 case TypeCode.Boolean: owner.SetBool(index, value is true); break;
                 case TypeCode.String: owner.SetString(index, (string?)value); break;
                 default: owner.SetObject(index, (EngineObject?)value); break;
             }
         }
 
-        /// <summary>Takes over the other's fields. One that is new, or whose type has changed, starts from its default.</summary>
+        /// <summary>
+        /// Takes over the other's fields. One that is new, or whose type has changed, starts from its default.
+        /// </summary>
         public void Refresh(Category newCategory)
         {
             object?[] moved = [.. newCategory.fields.Select(KeptValue)];
@@ -82,6 +87,8 @@ public partial class LuaBehaviour
         }
 
         private object? KeptValue(FakeField field) =>
-            Has(field.name, field.type) is >= 0 and var index && index < values.Count ? values[index] : GetDefault(field.type);
+            Has(field.name, field.type) is >= 0 and var index && index < values.Count
+                ? values[index]
+                : GetDefault(field.type);
     }
 }

@@ -10,7 +10,9 @@ public partial class LuaBehaviour
     [Serialized]
     public string[]? schema { get; set; }
 
-    /// <summary>Lets content write <c>"fields": { "float speed": 1.5 }</c> in place of the schema and the lists.</summary>
+    /// <summary>
+    /// Lets content write <c>"fields": { "float speed": 1.5 }</c> in place of the schema and the lists.
+    /// </summary>
     [Serialized]
     public ContentValue Fields
     {
@@ -22,7 +24,9 @@ public partial class LuaBehaviour
         }
     }
 
-    /// <summary>Reads the schema. When it has been read before, each value follows its field to its new place.</summary>
+    /// <summary>
+    /// Reads the schema. When it has been read before, each value follows its field to its new place.
+    /// </summary>
     /// <exception cref="NotSupportedException">A type is unknown. The lines before it have been read.</exception>
     public void UpdateSchema()
     {
@@ -74,7 +78,9 @@ public partial class LuaBehaviour
 
     private Category[] NewCategories() => [new(this, items), new(this, ints), new(this, strings)];
 
-    /// <summary>Content has replaced the schema or the lists, so the places that were known say nothing any more.</summary>
+    /// <summary>
+    /// Content has replaced the schema or the lists, so the places that were known say nothing any more.
+    /// </summary>
     private void ReadSchemaAfresh()
     {
         categories = null;

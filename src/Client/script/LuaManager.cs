@@ -42,7 +42,9 @@ public sealed class LuaManager
     /// <summary>Whether there is a manager that has been initiated. Asking makes none.</summary>
     public static bool HasScripts => Singleton<LuaManager>.Instance?.luaByteses is not null;
 
-    /// <summary>Forgets the manager. Its state stays open for whoever holds a handle on it, and closes after that.</summary>
+    /// <summary>
+    /// Forgets the manager. Its state stays open for whoever holds a handle on it, and closes after that.
+    /// </summary>
     public static void ClearInstance()
     {
         Singleton<LuaManager>.Instance?.main?.Abandon();
@@ -81,7 +83,9 @@ public sealed class LuaManager
     /// <exception cref="ArgumentException">The name is queued already.</exception>
     public void AddGlobalValue(string name, string? value) => globalVar.Add(name, value);
 
-    /// <summary>Sets the queued globals, makes an empty store and fills it from the bundles that were waiting.</summary>
+    /// <summary>
+    /// Sets the queued globals, makes an empty store and fills it from the bundles that were waiting.
+    /// </summary>
     public void Initiate()
     {
         Logger.Log("LuaManager Initiate");
@@ -99,7 +103,9 @@ public sealed class LuaManager
             LoadLuaBundle(bundleName);
     }
 
-    /// <summary>Reads a bundle's scripts into the store and unloads it. Until there is a store, the bundle waits.</summary>
+    /// <summary>
+    /// Reads a bundle's scripts into the store and unloads it. Until there is a store, the bundle waits.
+    /// </summary>
     public void LoadLuaBundle(string bundleName)
     {
         if (luaByteses is null)

@@ -67,7 +67,9 @@ public sealed class MyLuaTable(string lua) : IDisposable
         }
     }
 
-    /// <summary>The function of that name with this table, to be called in every frame. The caller disposes it.</summary>
+    /// <summary>
+    /// The function of that name with this table, to be called in every frame. The caller disposes it.
+    /// </summary>
     public LuaMethod? Bind(string function) => GetFunction(function) is { } found ? new LuaMethod(found, table!) : null;
 
     /// <summary>The per-frame form of <c>CallMethod</c>, which allocates nothing.</summary>
@@ -95,7 +97,9 @@ public sealed class MyLuaTable(string lua) : IDisposable
         functions.Clear();
     }
 
-    /// <summary>The traceback goes to the engine log whatever the logger's switch, like every other script error.</summary>
+    /// <summary>
+    /// The traceback goes to the engine log whatever the logger's switch, like every other script error.
+    /// </summary>
     private static void Report(LuaException failure)
     {
         EngineLog.Error(failure.Message);

@@ -1,6 +1,8 @@
 namespace Virel.Client.Script;
 
-/// <summary>One per-frame operation of one behaviour. It knows its place in its list, so moving it walks nothing.</summary>
+/// <summary>
+/// One per-frame operation of one behaviour. It knows its place in its list, so moving it walks nothing.
+/// </summary>
 public sealed class UpdateCall(LuaBehaviourBase owner, Action<LuaBehaviourBase> operation)
 {
     internal const int Unlisted = -1;

@@ -1,6 +1,8 @@
 namespace Virel.Scripting.Binding;
 
-/// <summary>The class tables and instance metatables of one state. Lua/classes.lua knows a class by its number.</summary>
+/// <summary>
+/// The class tables and instance metatables of one state. Lua/classes.lua knows a class by its number.
+/// </summary>
 internal sealed class ClassTable(LuaState lua, ScriptApi api)
 {
     private readonly List<ScriptClass> numbered = [];
@@ -48,7 +50,8 @@ internal sealed class ClassTable(LuaState lua, ScriptApi api)
     private LuaTable DefineEnum(string name, Type type)
     {
         LuaTable table = lua.Runtime.DefineEnum.Call<LuaTable>(name)!;
-        foreach ((string key, object value) in Enum.GetNames(type).Zip(Enum.GetValuesAsUnderlyingType(type).Cast<object>()))
+        IEnumerable<object> values = Enum.GetValuesAsUnderlyingType(type).Cast<object>();
+        foreach ((string key, object value) in Enum.GetNames(type).Zip(values))
             table[key] = value;
         return table;
     }

@@ -31,7 +31,7 @@ internal static class CollectionViews
 
         public static bool __get(IReadOnlyList<T> self, int index, out T? value)
         {
-            var exists = index >= 1 && index <= self.Count;
+            bool exists = index >= 1 && index <= self.Count;
             value = exists ? self[index - 1] : default;
             return exists;
         }

@@ -30,7 +30,8 @@ internal sealed class DelegateTable
         return created;
     }
 
-    public LuaFunction? FunctionOf(Delegate candidate) => functions.TryGetValue(candidate, out LuaFunction? found) ? found : null;
+    public LuaFunction? FunctionOf(Delegate candidate) =>
+        functions.TryGetValue(candidate, out LuaFunction? found) ? found : null;
 
     private void Prune()
     {

@@ -35,8 +35,8 @@ internal static class Exports
     public static IEnumerable<MemberInfo> MembersOf(Type type)
     {
         HashSet<string> keys = CrossesAsTable(type) ? StoredFields(type).Select(stored => stored.Key).ToHashSet() : [];
-        var isVector = Vectors.Contains(type);
-        var exportsAll = IsMarked(type);
+        bool isVector = Vectors.Contains(type);
+        bool exportsAll = IsMarked(type);
         return Declared(type)
             .Where(member => isVector
                 ? IsPublic(member) && VectorMembers.Contains(member.Name)
@@ -49,7 +49,9 @@ internal static class Exports
     public static IEnumerable<(string Key, FieldInfo Field)> StoredFields(Type type) =>
         type.GetFields(Own | BindingFlags.Instance).Select(field => (KeyOf(field.Name), field));
 
-    /// <summary>The type in which a parameter or result crosses: a reference as its value, a span as an array.</summary>
+    /// <summary>
+    /// The type in which a parameter or result crosses: a reference as its value, a span as an array.
+    /// </summary>
     public static Type Carrier(Type type) =>
         type.IsByRef ? Carrier(type.GetElementType()!)
         : IsSpan(type) ? type.GenericTypeArguments[0].MakeArrayType()
@@ -72,7 +74,9 @@ internal static class Exports
     private static bool IsPublic(MemberInfo member) =>
         member is FieldInfo { IsPublic: true } || Body(member)?.IsPublic == true;
 
-    /// <summary>Accessors, the methods of <c>object</c> and what the compiler adds to a record are no members.</summary>
+    /// <summary>
+    /// Accessors, the methods of <c>object</c> and what the compiler adds to a record are no members.
+    /// </summary>
     private static bool IsWithheld(MemberInfo member) =>
         member.IsDefined(typeof(NotExportedAttribute), false)
         || (member is ConstructorInfo && member.DeclaringType!.IsAssignableTo(typeof(Component)))

@@ -41,7 +41,7 @@ internal sealed unsafe class HostFunction
             return 0;
 
         HostFunction function = GCHandle<HostFunction>.FromIntPtr((nint)lua_touserdata(l, SecondUpvalue)).Target;
-        var caller = lua.L;
+        nint caller = lua.L;
         lua.L = l;
         int results;
         try
@@ -61,12 +61,12 @@ internal sealed unsafe class HostFunction
 
     private int CallBestOverload(LuaState lua)
     {
-        var count = lua_gettop(lua.L);
+        int count = lua_gettop(lua.L);
         Signature? best = null;
-        var bestScore = -1;
+        int bestScore = -1;
         foreach (Signature overload in overloads.Value)
         {
-            var score = overload.Score(lua, count);
+            int score = overload.Score(lua, count);
             if (score > bestScore)
                 (best, bestScore) = (overload, score);
         }
@@ -77,13 +77,13 @@ internal sealed unsafe class HostFunction
     private LuaException NoOverload(LuaState lua, int count)
     {
         IEnumerable<string> given = Enumerable.Range(1, count).Select(index => Converter.Describe(lua, index));
-        var expected = string.Join(" or ", Overloads);
+        string expected = string.Join(" or ", Overloads);
         return new LuaException($"no overload takes ({string.Join(", ", given)}); expected {expected}");
     }
 
     private int Fail(nint l, Exception failure)
     {
-        var kind = failure is LuaException ? "" : $" ({failure.GetType().Name})";
+        string kind = failure is LuaException ? "" : $" ({failure.GetType().Name})";
         lua_settop(l, 0);
         lua_pushlightuserdata(l, FailureMarker);
         LuaStrings.Push(l, $"{name}: {failure.Message}{kind}");

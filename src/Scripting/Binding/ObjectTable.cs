@@ -29,7 +29,7 @@ internal sealed unsafe class ObjectTable
 
     public void Push(object value)
     {
-        if (slots.TryGetValue(value, out var slot))
+        if (slots.TryGetValue(value, out int slot))
         {
             cache.Push(lua);
             lua_rawgeti(lua.L, -1, slot);
@@ -55,14 +55,14 @@ internal sealed unsafe class ObjectTable
     /// <summary>No userdata of the standard libraries is as small as ours.</summary>
     private static int* SlotAt(nint l, int index)
     {
-        var block = lua_touserdata(l, index);
+        void* block = lua_touserdata(l, index);
         return block is not null && lua_objlen(l, index) == sizeof(int) ? (int*)block : null;
     }
 
     [UnmanagedCallersOnly]
     private static int Finalise(nint l)
     {
-        var slot = SlotAt(l, 1);
+        int* slot = SlotAt(l, 1);
         if (slot is not null && LuaState.FromHandle((nint)lua_touserdata(l, FirstUpvalue)) is { } lua)
         {
             lua.Objects.Release(*slot);
@@ -77,8 +77,8 @@ internal sealed unsafe class ObjectTable
         LuaTable metatable = lua.Classes.MetatableOf(value.GetType());
 
         // Allocating may run finalisers, which change the slots, so it comes before one is chosen.
-        var block = (int*)lua_newuserdata(lua.L, sizeof(int));
-        if (!freeSlots.TryPop(out var slot))
+        int* block = (int*)lua_newuserdata(lua.L, sizeof(int));
+        if (!freeSlots.TryPop(out int slot))
         {
             slot = objects.Count;
             objects.Add(null);

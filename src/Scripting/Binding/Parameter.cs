@@ -52,7 +52,7 @@ internal sealed record Parameter(string Name, Type Type, Passing Passing = Passi
     {
         NullabilityInfo nullability = new NullabilityInfoContext().Create(declared);
         Passing passing = PassingOf(declared);
-        var allowsNil = AllowsNull(passing == Passing.Rest ? nullability.ElementType ?? nullability : nullability);
+        bool allowsNil = AllowsNull(passing == Passing.Rest ? nullability.ElementType ?? nullability : nullability);
         return new Parameter(declared.Name ?? "value", declared.ParameterType, passing, allowsNil)
         {
             IsOptional = declared.HasDefaultValue,
@@ -67,13 +67,15 @@ internal sealed record Parameter(string Name, Type Type, Passing Passing = Passi
         : AllowsNil || IsOptional ? Fit.Loose
         : Fit.None;
 
-    /// <summary>Called when the argument could not be read: returns for a nil that is allowed, and throws otherwise.</summary>
+    /// <summary>
+    /// Called when the argument could not be read: returns for a nil that is allowed, and throws otherwise.
+    /// </summary>
     public void RequireOmitted(LuaState lua, int index)
     {
         if ((AllowsNil || IsOptional) && Converter.IsNil(lua, index))
             return;
 
-        var problem = $"expected {Converter.Name}, got {Converter.Describe(lua, index)}";
+        string problem = $"expected {Converter.Name}, got {Converter.Describe(lua, index)}";
         throw new LuaException(
             Name != SelfName ? $"bad argument #{index} '{Name}' ({problem})"
             : Converter.Match(lua, index) != Fit.None ? "the object has been destroyed"
@@ -84,10 +86,11 @@ internal sealed record Parameter(string Name, Type Type, Passing Passing = Passi
     public T[] ReadRest<T>(LuaState lua, int first)
     {
         var values = new T[Math.Max(0, lua_gettop(lua.L) - first + 1)];
-        if (values.Length == 1 && Match(lua, first) == Fit.None && Converter<T[]>.Default.TryRead(lua, first, out T[]? all))
+        if (values.Length == 1 && Match(lua, first) == Fit.None
+            && Converter<T[]>.Default.TryRead(lua, first, out T[]? all))
             return all;
 
-        for (var i = 0; i < values.Length; i++)
+        for (int i = 0; i < values.Length; i++)
         {
             if (!Converter<T>.Default.TryRead(lua, first + i, out values[i]!))
                 RequireOmitted(lua, first + i);
@@ -106,13 +109,13 @@ internal sealed record Parameter(string Name, Type Type, Passing Passing = Passi
             return Passing.State;
         if (type.IsByRef && !declared.IsIn)
         {
-            var isReceiver = declared.Position == 0 && Exports.IsExtension(declared.Member);
+            bool isReceiver = declared.Position == 0 && Exports.IsExtension(declared.Member);
             return declared.IsOut ? Passing.Out
                 : isReceiver && Exports.CrossesAsTable(Exports.Carrier(type)) ? Passing.InPlace
                 : Passing.InOut;
         }
 
-        var isRest = declared.IsDefined(typeof(ParamArrayAttribute))
+        bool isRest = declared.IsDefined(typeof(ParamArrayAttribute))
             || (declared.IsDefined(typeof(ParamCollectionAttribute)) && type.IsByRefLike);
         return isRest ? Passing.Rest : Passing.In;
     }

@@ -48,7 +48,7 @@ internal sealed class ScriptClass
             {
                 if (member is ConstructorInfo && type != Type)
                     continue;
-                var name = (member is MethodBase method ? MetamethodOf(method) : null) ?? member.Name;
+                string name = (member is MethodBase method ? MetamethodOf(method) : null) ?? member.Name;
                 found.Add((name, member is ConstructorInfo || Exports.IsStatic(member), member));
             }
         }

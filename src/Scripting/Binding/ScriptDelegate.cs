@@ -16,7 +16,8 @@ internal static class ScriptDelegate<T> where T : Delegate
     {
         MethodInfo invoke = typeof(T).GetMethod(nameof(Action.Invoke))!;
         Type result = invoke.ReturnType;
-        ParameterExpression[] parameters = Array.ConvertAll(invoke.GetParameters(), declared => Parameter(declared.ParameterType));
+        ParameterExpression[] parameters =
+            Array.ConvertAll(invoke.GetParameters(), declared => Parameter(declared.ParameterType));
         ParameterExpression function = Parameter(typeof(LuaFunction), "function");
         ParameterExpression frame = Variable(typeof(CallFrame), "frame");
         ParameterExpression failure = Variable(typeof(LuaException), "failure");
@@ -26,7 +27,8 @@ internal static class ScriptDelegate<T> where T : Delegate
             .. parameters.Select(value => Call(frame, nameof(CallFrame.Push), [value.Type], value)),
             Call(frame, nameof(CallFrame.Call), result == typeof(void) ? null : [result], Constant(parameters.Length)),
         ]);
-        NewExpression enter = New(typeof(CallFrame).GetConstructors()[0], Property(function, nameof(LuaFunction.State)));
+        NewExpression enter =
+            New(typeof(CallFrame).GetConstructors()[0], Property(function, nameof(LuaFunction.State)));
         TryExpression guarded = TryCatch(
             Block([frame], Assign(frame, enter), TryFinally(call, Call(frame, nameof(CallFrame.Dispose), null))),
             Catch(failure, Block(Call(typeof(ScriptDelegate<T>), nameof(Report), null, failure), Default(result))));

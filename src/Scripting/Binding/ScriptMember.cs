@@ -21,7 +21,8 @@ internal sealed record ScriptMember(string Kind, HostFunction? First, HostFuncti
 
             // An override may replace one accessor and inherit the other.
             PropertyInfo => new ScriptMember("value", Accessor(GetterOf), Accessor(SetterOf)),
-            EventInfo declared => new ScriptMember("event", Function(declared.AddMethod), Function(declared.RemoveMethod)),
+            EventInfo declared =>
+                new ScriptMember("event", Function(declared.AddMethod), Function(declared.RemoveMethod)),
             _ => new ScriptMember("method", new HostFunction(name, () => Overloads(declarations))),
         };
 

@@ -43,7 +43,7 @@ internal sealed class Signature
         if (method.IsStatic)
             return new Signature(parameters, method.ReturnType, values => Expression.Call(method, values));
 
-        var changes = !owner.IsDefined(typeof(IsReadOnlyAttribute)) && !method.IsDefined(typeof(IsReadOnlyAttribute));
+        bool changes = !owner.IsDefined(typeof(IsReadOnlyAttribute)) && !method.IsDefined(typeof(IsReadOnlyAttribute));
         Parameter self = Parameter.Self(owner, changes) with
         {
             // What every engine object has, such as its name and whether it is destroyed, outlasts it.
@@ -58,7 +58,7 @@ internal sealed class Signature
 
     public static Signature Setter(FieldInfo field)
     {
-        var allowsNil = Parameter.AllowsNull(new NullabilityInfoContext().Create(field));
+        bool allowsNil = Parameter.AllowsNull(new NullabilityInfoContext().Create(field));
         return new Signature(
             [.. OwnerOf(field, changes: true), new Parameter("value", field.FieldType, AllowsNil: allowsNil)],
             typeof(void),
@@ -73,8 +73,8 @@ internal sealed class Signature
         if (!Takes(count))
             return -1;
 
-        var score = 0;
-        for (var index = 1; index <= count; index++)
+        int score = 0;
+        for (int index = 1; index <= count; index++)
         {
             Parameter parameter = arguments[Math.Min(index, arguments.Length) - 1];
             Fit fit = parameter.Match(lua, index);

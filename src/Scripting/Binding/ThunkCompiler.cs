@@ -9,7 +9,8 @@ namespace Virel.Scripting.Binding;
 /// Compiles a signature into the glue that one would write by hand. For <c>bool Move(Transform t, out float x)</c>:
 /// <code>
 /// RequireAtMost(lua, 1);
-/// if (!Converter&lt;Transform&gt;.Default.TryRead(lua, 1, out var t) || t.IsDestroyed) parameter.RequireOmitted(lua, 1);
+/// if (!Converter&lt;Transform&gt;.Default.TryRead(lua, 1, out var t) || t.IsDestroyed)
+///     parameter.RequireOmitted(lua, 1);
 /// Converter&lt;bool&gt;.Default.Push(lua, Move(t, out var x));
 /// Converter&lt;float&gt;.Default.Push(lua, x);
 /// return 2;
@@ -29,7 +30,7 @@ internal static class ThunkCompiler
         var writeBacks = new List<Expression>();
         var results = new List<Expression>();
 
-        var position = 0;
+        int position = 0;
         foreach (Parameter parameter in signature.Parameters)
         {
             if (parameter.Passing == Passing.State)
@@ -59,12 +60,15 @@ internal static class ThunkCompiler
             call = Assign(result, signature.Result.IsByRefLike ? Call(call, nameof(Span<>.ToArray), null) : call);
         }
 
-        IEnumerable<MethodCallExpression> pushes = results.Select(value => Call(ConverterOf(value.Type), nameof(Converter<>.Push), null, lua, value));
+        IEnumerable<MethodCallExpression> pushes =
+            results.Select(value => Call(ConverterOf(value.Type), nameof(Converter<>.Push), null, lua, value));
         BlockExpression body = Block(variables, [.. steps, call, .. writeBacks, .. pushes, Constant(results.Count)]);
         return Lambda<Func<LuaState, int>>(body, lua).Compile();
     }
 
-    /// <summary>Read from an initialised read-only field, the converter's calls are direct and can be inlined.</summary>
+    /// <summary>
+    /// Read from an initialised read-only field, the converter's calls are direct and can be inlined.
+    /// </summary>
     public static Expression ConverterOf(Type type)
     {
         Type holder = typeof(Converter<>).MakeGenericType(type);
@@ -74,8 +78,9 @@ internal static class ThunkCompiler
 
     private static Expression Read(Parameter parameter, ParameterExpression variable, Expression lua, Expression index)
     {
+        Expression declared = Constant(parameter);
         if (parameter.Passing == Passing.Rest)
-            return Assign(variable, Call(Constant(parameter), nameof(parameter.ReadRest), [parameter.Carrier], lua, index));
+            return Assign(variable, Call(declared, nameof(parameter.ReadRest), [parameter.Carrier], lua, index));
 
         Type type = variable.Type;
         Expression failed = Not(Call(ConverterOf(type), nameof(Converter<>.TryRead), null, lua, index, variable));
@@ -85,7 +90,7 @@ internal static class ThunkCompiler
         Expression fallback = parameter.DefaultValue is { } value ? Convert(Constant(value), type) : Default(type);
         return IfThen(
             failed,
-            Block(Call(Constant(parameter), nameof(parameter.RequireOmitted), null, lua, index), Assign(variable, fallback)));
+            Block(Call(declared, nameof(parameter.RequireOmitted), null, lua, index), Assign(variable, fallback)));
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

@@ -1,6 +1,8 @@
 namespace Virel.Scripting.Conversion;
 
-/// <summary>An array, a list or one of a list's interfaces: a live view going out, a view or a table coming in.</summary>
+/// <summary>
+/// An array, a list or one of a list's interfaces: a live view going out, a view or a table coming in.
+/// </summary>
 internal sealed class ListConverter<T, TElement> : ClassConverter<T> where T : class, IEnumerable<TElement>
 {
     public override string Name => "list of " + Converter<TElement>.Default.Name;
@@ -22,7 +24,7 @@ internal sealed class ListConverter<T, TElement> : ClassConverter<T> where T : c
     {
         if (lua_type(lua.L, index) == LuaType.Table)
             return Adopt(ReadElements(lua, index));
-        var view = lua.Objects.Read(index);
+        object? view = lua.Objects.Read(index);
         return view as T ?? (view is IEnumerable<TElement> other ? Adopt([.. other]) : null);
     }
 
@@ -36,8 +38,8 @@ internal sealed class ListConverter<T, TElement> : ClassConverter<T> where T : c
     {
         Converter<TElement> converter = Converter<TElement>.Default;
         var elements = new TElement[(int)lua_objlen(lua.L, table)];
-        var slot = lua_gettop(lua.L) + 1;
-        for (var i = 0; i < elements.Length; i++)
+        int slot = lua_gettop(lua.L) + 1;
+        for (int i = 0; i < elements.Length; i++)
         {
             lua_rawgeti(lua.L, table, i + 1);
             if (!converter.TryRead(lua, slot, out elements[i]!))
@@ -63,7 +65,7 @@ internal sealed class DictionaryConverter<T, TKey, TValue> : ClassConverter<T> w
             return lua.Objects.Read(index) as T;
 
         var entries = new Dictionary<TKey, TValue>();
-        var key = lua_gettop(lua.L) + 1;
+        int key = lua_gettop(lua.L) + 1;
         for (lua_pushnil(lua.L); lua_next(lua.L, index) != 0; Pop(lua.L, 2))
         {
             // Reading a number as text changes it in place, and the walk needs its key unchanged.

@@ -48,8 +48,9 @@ internal sealed class DelegateConverter<T> : ClassConverter<T> where T : Delegat
         get
         {
             MethodInfo invoke = typeof(T).GetMethod(nameof(Action.Invoke))!;
-            IEnumerable<string> parameters = invoke.GetParameters().Select(p => Converters.For(Exports.Carrier(p.ParameterType)).Name);
-            var result = invoke.ReturnType == typeof(void) ? "" : ": " + Converters.For(invoke.ReturnType).Name;
+            IEnumerable<string> parameters =
+                invoke.GetParameters().Select(p => Converters.For(Exports.Carrier(p.ParameterType)).Name);
+            string result = invoke.ReturnType == typeof(void) ? "" : ": " + Converters.For(invoke.ReturnType).Name;
             return $"function({string.Join(", ", parameters)}){result}";
         }
     }

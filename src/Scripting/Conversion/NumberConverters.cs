@@ -51,7 +51,7 @@ internal sealed class IntegerConverter<T> : Converter<T> where T : struct, IBina
     {
         if (!TryRead(lua, index, out _))
             return Fit.None;
-        var isWhole = lua_type(lua.L, index) == LuaType.Number && double.IsInteger(lua_tonumber(lua.L, index));
+        bool isWhole = lua_type(lua.L, index) == LuaType.Number && double.IsInteger(lua_tonumber(lua.L, index));
         return isWhole ? Fit.Exact : Fit.Loose;
     }
 
@@ -64,7 +64,7 @@ internal sealed class IntegerConverter<T> : Converter<T> where T : struct, IBina
             return IsWide && type == LuaType.String && TryParse(lua, index, out value);
         }
 
-        var number = Math.Truncate(lua_tonumber(lua.L, index));
+        double number = Math.Truncate(lua_tonumber(lua.L, index));
         value = T.CreateSaturating(number);
         return number >= double.CreateTruncating(T.MinValue) && number < double.CreateTruncating(T.MaxValue) + 1;
     }
@@ -89,7 +89,7 @@ internal sealed class EnumConverter<T, TNumber> : Converter<T> where T : struct,
 
     public override bool TryRead(LuaState lua, int index, out T value)
     {
-        var isNumber = Converter<TNumber>.Default.TryRead(lua, index, out TNumber number);
+        bool isNumber = Converter<TNumber>.Default.TryRead(lua, index, out TNumber number);
         value = Unsafe.BitCast<TNumber, T>(number);
         return isNumber;
     }

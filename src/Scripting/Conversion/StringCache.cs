@@ -2,7 +2,9 @@ using System.Text;
 
 namespace Virel.Scripting.Conversion;
 
-/// <summary>Remembers short strings, so that a script that passes the same name every frame allocates nothing.</summary>
+/// <summary>
+/// Remembers short strings, so that a script that passes the same name every frame allocates nothing.
+/// </summary>
 internal sealed class StringCache
 {
     private const int LongestKept = 64;
@@ -16,7 +18,7 @@ internal sealed class StringCache
 
         var hash = new HashCode();
         hash.AddBytes(bytes);
-        ref var slot = ref slots[hash.ToHashCode() & (slots.Length - 1)];
+        ref string? slot = ref slots[hash.ToHashCode() & (slots.Length - 1)];
         return slot is not null && Ascii.Equals(bytes, slot) ? slot : slot = Encoding.UTF8.GetString(bytes);
     }
 }

@@ -5,7 +5,9 @@ using Virel.Scripting.Binding;
 
 namespace Virel.Scripting.Conversion;
 
-/// <summary>A struct crosses by value, as a plain table of its fields. Any table that has them all is accepted.</summary>
+/// <summary>
+/// A struct crosses by value, as a plain table of its fields. Any table that has them all is accepted.
+/// </summary>
 internal sealed class StructConverter<T> : Converter<T> where T : struct
 {
     private readonly Field[] fields =
@@ -23,7 +25,7 @@ internal sealed class StructConverter<T> : Converter<T> where T : struct
         if (lua_getmetatable(lua.L, index) == 0)
             return Fit.Good;
 
-        var metatable = lua_topointer(lua.L, -1);
+        nint metatable = lua_topointer(lua.L, -1);
         Pop(lua.L, 1);
         return metatable == lua.Classes.MetatableOf(typeof(T)).Address ? Fit.Exact : Fit.Loose;
     }
@@ -34,12 +36,12 @@ internal sealed class StructConverter<T> : Converter<T> where T : struct
         if (lua_type(lua.L, index) != LuaType.Table)
             return false;
 
-        var slot = lua_gettop(lua.L) + 1;
+        int slot = lua_gettop(lua.L) + 1;
         foreach (Field field in fields)
         {
             LuaStrings.Push(lua.L, field.Key);
             lua_rawget(lua.L, index);
-            var fits = field.TryRead(lua, slot, ref value);
+            bool fits = field.TryRead(lua, slot, ref value);
             Pop(lua.L, 1);
             if (!fits)
                 return false;
@@ -56,7 +58,9 @@ internal sealed class StructConverter<T> : Converter<T> where T : struct
         lua_setmetatable(lua.L, -2);
     }
 
-    /// <summary>Writes the fields into a table, which is also how a script sees that the host changed its value.</summary>
+    /// <summary>
+    /// Writes the fields into a table, which is also how a script sees that the host changed its value.
+    /// </summary>
     public void Store(LuaState lua, int table, T value)
     {
         foreach (Field field in fields)

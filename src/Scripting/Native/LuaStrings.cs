@@ -16,8 +16,8 @@ internal static unsafe class LuaStrings
 
     public static void Push(nint l, string text)
     {
-        var limit = Encoding.UTF8.GetMaxByteCount(text.Length);
-        var rented = limit > StackBufferSize ? ArrayPool<byte>.Shared.Rent(limit) : null;
+        int limit = Encoding.UTF8.GetMaxByteCount(text.Length);
+        byte[]? rented = limit > StackBufferSize ? ArrayPool<byte>.Shared.Rent(limit) : null;
         Span<byte> buffer = rented is null ? stackalloc byte[StackBufferSize] : rented;
         Push(l, buffer[..Encoding.UTF8.GetBytes(text, buffer)]);
         if (rented is not null)
@@ -28,7 +28,7 @@ internal static unsafe class LuaStrings
     public static ReadOnlySpan<byte> Bytes(nint l, int index)
     {
         nuint length;
-        var start = lua_tolstring(l, index, &length);
+        byte* start = lua_tolstring(l, index, &length);
         return new ReadOnlySpan<byte>(start, (int)length);
     }
 

@@ -24,14 +24,16 @@ internal sealed partial class DocComments(IEnumerable<Assembly> assemblies)
         _ => $"{member.MemberType.ToString()[0]}:{PathOf(member)}",
     };
 
-    private static string PathOf(MemberInfo member) => $"{NameOf(member.DeclaringType!)}.{member.Name.Replace('.', '#')}";
+    private static string PathOf(MemberInfo member) =>
+        $"{NameOf(member.DeclaringType!)}.{member.Name.Replace('.', '#')}";
 
     private static string NameOf(Type type) => type switch
     {
         { IsByRef: true } => NameOf(type.GetElementType()!) + "@",
         { IsArray: true } => NameOf(type.GetElementType()!) + "[]",
         { IsGenericType: true } =>
-            $"{type.Namespace}.{type.Name.Split('`')[0]}{{{string.Join(',', type.GenericTypeArguments.Select(NameOf))}}}",
+            $"{type.Namespace}.{type.Name.Split('`')[0]}"
+            + $"{{{string.Join(',', type.GenericTypeArguments.Select(NameOf))}}}",
         _ => type.FullName!.Replace('+', '.'),
     };
 
@@ -55,7 +57,8 @@ internal sealed partial class DocComments(IEnumerable<Assembly> assemblies)
         if (comment.Element("inheritdoc")?.Attribute("cref") is { } original)
             return Of(original.Value);
 
-        IEnumerable<string> notes = comment.Elements("param").Select(note => $"`{note.Attribute("name")?.Value}`: {Render(note)}")
+        IEnumerable<string> notes = comment.Elements("param")
+            .Select(note => $"`{note.Attribute("name")?.Value}`: {Render(note)}")
             .Concat(comment.Elements("returns").Select(note => $"Result: {Render(note)}"));
         return string.Join(' ', notes.Prepend(Render(comment.Element("summary"))));
     }

@@ -19,7 +19,8 @@ public static class ScriptReference
 
     public static string Write(TypeCatalog catalog)
     {
-        ScriptClass[] classes = [.. ScriptApi.Of(catalog).Exported.OrderBy(c => c.Name, StringComparer.OrdinalIgnoreCase)];
+        ScriptClass[] classes =
+            [.. ScriptApi.Of(catalog).Exported.OrderBy(c => c.Name, StringComparer.OrdinalIgnoreCase)];
         var comments = new DocComments(catalog.All.Select(type => type.Assembly).Distinct());
         string[] lines =
         [
@@ -40,7 +41,8 @@ public static class ScriptReference
 
         IEnumerable<MemberInfo> members = type.IsEnum
             ? type.GetFields(BindingFlags.Public | BindingFlags.Static)
-            : Exports.MembersOf(type).OrderBy(member => member switch { ConstructorInfo => 0, MethodInfo => 2, _ => 1 });
+            : Exports.MembersOf(type)
+                .OrderBy(member => member switch { ConstructorInfo => 0, MethodInfo => 2, _ => 1 });
         foreach (MemberInfo member in members)
         {
             // A primary constructor is given the comment of its type.
@@ -65,9 +67,11 @@ public static class ScriptReference
         return member switch
         {
             FieldInfo { DeclaringType.IsEnum: true } value => $"`{value.Name} = {value.GetRawConstantValue()}`",
-            FieldInfo field => Value(name, field.FieldType, ScriptMember.IsWritable(field), Nullability().Create(field)),
-            PropertyInfo property =>
-                Value(name, property.PropertyType, ScriptMember.SetterOf(property) is not null, Nullability().Create(property)),
+            FieldInfo field =>
+                Value(name, field.FieldType, ScriptMember.IsWritable(field), Nullability().Create(field)),
+            PropertyInfo property => Value(
+                name, property.PropertyType, ScriptMember.SetterOf(property) is not null,
+                Nullability().Create(property)),
             EventInfo declared => $"`{name}: event {NameOf(declared.EventHandlerType!)}`",
             _ => $"`{Call(className, (MethodBase)member)}`",
         };
@@ -105,8 +109,11 @@ public static class ScriptReference
     private static string NameOf(Type type, NullabilityInfo? nullability = null) =>
         Converters.For(Exports.Carrier(type)).Name + (nullability?.ReadState == NullabilityState.Nullable ? "?" : "");
 
-    private static string Link(Type type) =>
-        $"[{Exports.NameOf(type)}](#{Exports.NameOf(type).Replace(".", "", StringComparison.Ordinal).ToLowerInvariant()})";
+    private static string Link(Type type)
+    {
+        string name = Exports.NameOf(type);
+        return $"[{name}](#{name.Replace(".", "", StringComparison.Ordinal).ToLowerInvariant()})";
+    }
 
     private static string List(IEnumerable<object> items) => string.Join(", ", items);
 

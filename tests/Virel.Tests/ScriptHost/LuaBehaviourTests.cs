@@ -4,12 +4,15 @@ namespace Virel.Tests.ScriptHost;
 
 public sealed class LuaBehaviourTests : IDisposable
 {
-    /// <summary>Notes every method that the host calls, and then runs the hook of that name, if a test has set one.</summary>
+    /// <summary>
+    /// Notes every method that the host calls, and then runs the hook of that name, if a test has set one.
+    /// </summary>
     private const string Recorder = """
         return setmetatable({}, { __index = function(_, method)
             return method:find("^%u") and function(self, flag)
-                calls[#calls + 1] = self.gameObject.Name .. "." .. method .. (flag == nil and "" or "=" .. tostring(flag))
-                local hook = hooks[self.gameObject.Name .. "." .. method]
+                local call = self.gameObject.Name .. "." .. method
+                calls[#calls + 1] = call .. (flag == nil and "" or "=" .. tostring(flag))
+                local hook = hooks[call]
                 return hook and hook(self)
             end or nil
         end })
@@ -41,7 +44,8 @@ public sealed class LuaBehaviourTests : IDisposable
         app.Step();
 
         Assert.Equal(
-            "Awake OnEnable Start Update LateUpdate OnApplicationPause=true OnApplicationFocus=false OnDisable OnDestroy",
+            "Awake OnEnable Start Update LateUpdate OnApplicationPause=true "
+            + "OnApplicationFocus=false OnDisable OnDestroy",
             Calls().Replace(name + ".", "", StringComparison.Ordinal));
     }
 

@@ -37,7 +37,9 @@ public sealed class LuaManagerTests : IDisposable
         Manager.Initiate();
 
         Assert.Equal("OpenLOG", Manager.GetMainState().Globals["OpenLOG"]);
-        Assert.Equal(["New LuaManager", "Start init LuaState", "Finish init LuaState", "LuaManager Initiate"], app.Lines.Skip(1));
+        Assert.Equal(
+            ["New LuaManager", "Start init LuaState", "Finish init LuaState", "LuaManager Initiate"],
+            app.Lines.Skip(1));
     }
 
     [Fact]
@@ -68,7 +70,8 @@ public sealed class LuaManagerTests : IDisposable
         Assert.True(phone.Application.QuitRequested);
 
         java.Break("ImageBridge.ExitGame");
-        Assert.Contains("Lua.QuitGame: ImageBridge.ExitGame is broken", lua.Fails("Lua.QuitGame()"), StringComparison.Ordinal);
+        Assert.Contains(
+            "Lua.QuitGame: ImageBridge.ExitGame is broken", lua.Fails("Lua.QuitGame()"), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -104,7 +107,8 @@ public sealed class LuaManagerTests : IDisposable
     public void A_method_gets_its_own_table_and_the_arguments_up_to_the_last_that_is_not_null()
     {
         new TestScripts(app).Add("t", """
-            return { Count = function(self, ...) return self.id .. select('#', ...) end, Fail = function() error('no') end }
+            return { Count = function(self, ...) return self.id .. select('#', ...) end,
+                     Fail = function() error('no') end }
             """);
         using MyLuaTable a = new("t"), b = new("t");
         a.SetValue("id", "a");
@@ -135,7 +139,8 @@ public sealed class LuaManagerTests : IDisposable
     public void Destroying_closes_the_state_and_forgetting_only_stops_its_timers()
     {
         var lua = new TestScripts(app);
-        LuaTable counter = lua.Run<LuaTable>("local t = { n = 0 }; Timer.Every(0, function() t.n = t.n + 1 end); return t");
+        LuaTable counter =
+            lua.Run<LuaTable>("local t = { n = 0 }; Timer.Every(0, function() t.n = t.n + 1 end); return t");
         app.Step(2);
         LuaManager.ClearInstance();
         app.Step(2);
@@ -156,8 +161,11 @@ public sealed class LuaManagerTests : IDisposable
     {
         var lua = new TestScripts(app);
 
-        Assert.Equal("e3b0c44298fc1c149afbf4c8996fb92427ae41e4649b934ca495991b7852b855", lua.Run("return Lua.GetSHA256Hash('')"));
+        Assert.Equal(
+            "e3b0c44298fc1c149afbf4c8996fb92427ae41e4649b934ca495991b7852b855",
+            lua.Run("return Lua.GetSHA256Hash('')"));
         Assert.StartsWith("4a99557e4033c353", Lua.GetSHA256Hash("é"), StringComparison.Ordinal);
-        Assert.Contains("Lua.GetSHA256Hash: bad argument #1", lua.Fails("Lua.GetSHA256Hash()"), StringComparison.Ordinal);
+        Assert.Contains(
+            "Lua.GetSHA256Hash: bad argument #1", lua.Fails("Lua.GetSHA256Hash()"), StringComparison.Ordinal);
     }
 }

@@ -22,7 +22,8 @@ public sealed class ScriptFieldTests : IDisposable
               "items": ["#.:Transform"], "ints": [1065353216, 7], "strings": ["Hello"] } } }
             """);
 
-        Assert.Equal(["target", "speed", "on", "unset", "title", "absent"], behaviour.GetFakeFields().Select(f => f.name));
+        Assert.Equal(
+            ["target", "speed", "on", "unset", "title", "absent"], behaviour.GetFakeFields().Select(f => f.name));
         Assert.True(lua.Run<bool>("""
             local t = ...
             return t.target == t.transform and t.title == "Hello" and t.speed == 1 and t.on == true and t.unset == 0
@@ -62,11 +63,14 @@ public sealed class ScriptFieldTests : IDisposable
     public void Shorthand_fields_can_be_overridden_and_lead_to_the_instances_own_scripts()
     {
         const string Base = """
-            { "components": { "LuaBehaviour": { "fields": { "float speed": 1.5, "int lives": 3, "LuaTable pet": "#./Pet" } } },
-              "children": [{ "name": "Pet", "components": { "LuaBehaviour": { "fields": { "LuaTable owner": "#" } } } }] }
+            { "components": { "LuaBehaviour": {
+                "fields": { "float speed": 1.5, "int lives": 3, "LuaTable pet": "#./Pet" } } },
+              "children": [{ "name": "Pet",
+                "components": { "LuaBehaviour": { "fields": { "LuaTable owner": "#" } } } }] }
             """;
         LuaBehaviour behaviour = Instantiate(
-            """{ "template": "base.prefab", "components": { "LuaBehaviour": { "fields": { "float speed": 2.5 } } } }""", Base);
+            """{ "template": "base.prefab", "components": { "LuaBehaviour": { "fields": { "float speed": 2.5 } } } }""",
+            Base);
         LuaTable table = behaviour.LuaTable!;
 
         Assert.Equal((2.5, 3.0), (table["speed"], table["lives"]));
@@ -80,9 +84,11 @@ public sealed class ScriptFieldTests : IDisposable
     [InlineData("speed", "\"type name\" is expected")]
     public void A_shorthand_field_that_cannot_be_stored_is_refused(string line, string problem)
     {
-        AssetBundle bundle = app.Mount(("a.prefab", $$"""{ "components": { "LuaBehaviour": { "fields": { "{{line}}": 1 } } } }"""));
+        AssetBundle bundle = app.Mount(
+            ("a.prefab", $$"""{ "components": { "LuaBehaviour": { "fields": { "{{line}}": 1 } } } }"""));
 
-        Assert.Contains(problem, Assert.Throws<ContentException>(() => bundle.Read("a.prefab")).Message, StringComparison.Ordinal);
+        Assert.Contains(
+            problem, Assert.Throws<ContentException>(() => bundle.Read("a.prefab")).Message, StringComparison.Ordinal);
     }
 
     private LuaBehaviour Instantiate(string template, string included = "{}") =>

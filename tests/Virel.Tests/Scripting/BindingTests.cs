@@ -19,7 +19,8 @@ public sealed class BindingTests : IDisposable
     [InlineData("return Gadget().Label, Gadget('new').Label, Gadget.Limit", "plain new 7")]
     [InlineData("g.Label = 'héllo'; return g.Label, #g.Label", "héllo 6")]
     [InlineData("return Gadget.Describe(3), g:Describe()", "static 3 instance mine")]
-    [InlineData("return g.Kind, g:Advertise(), ('hi'):Shout(), GadgetExtensions.Shout('x')", "gadget a fine gadget HI X")]
+    [InlineData(
+        "return g.Kind, g:Advertise(), ('hi'):Shout(), GadgetExtensions.Shout('x')", "gadget a fine gadget HI X")]
     [InlineData("g.Setting = Gadget.Mode.Loud; return g.Setting", "5")]
     [InlineData("local before = g.Maybe; g.Maybe = 2.9; return before, g.Maybe", "nil 2")]
     // Arguments and results
@@ -29,26 +30,37 @@ public sealed class BindingTests : IDisposable
     [InlineData("return g:Pick(1), g:Pick(1.5), g:Pick('1'), g:Pick(true)", "int float string bool")]
     [InlineData("return g:Pick(g), g:Pick({1}), g:Pick({'a'})", "Gadget ints strings")]
     [InlineData("return g:Pick(Vector2(1, 2)), g:Pick(Vector3(1, 2, 3))", "Vector2 Vector3")]
-    [InlineData("local t = {}; return Gadget.Echo(t) == t, Gadget.Echo(g) == g, Gadget.Echo(false), Gadget.Echo()", "true true false nil")]
+    [InlineData(
+        "local t = {}; return Gadget.Echo(t) == t, Gadget.Echo(g) == g, Gadget.Echo(false), Gadget.Echo()",
+        "true true false nil")]
     [InlineData("return Gadget.Same(Transform) == Transform, Gadget.Same('Gadget') == Gadget", "true true")]
     [InlineData("local o = SceneObject('o'); return o:GetComponent(Transform) == o.Transform", "true")]
     [InlineData(@"g.Bytes = 'a\0\255'; return g.Bytes == 'a\0\255', Gadget.Lengths({'', '\0\0'})", "true 0,2")]
     // Functions
-    [InlineData("return Gadget.Apply(function(x) return x + 1 end, 1), g.Doubler(4), Gadget.Apply(g.Doubler, 5)", "2 8 10")]
-    [InlineData("g.Callback = print; local same = g.Callback == print; g.Callback = nil; return same, g.Callback", "true nil")]
-    [InlineData("return coroutine.wrap(function() return Gadget.Apply(function(x) return Gadget.Sum(x, 1) end, 1) end)()", "2")]
+    [InlineData(
+        "return Gadget.Apply(function(x) return x + 1 end, 1), g.Doubler(4), Gadget.Apply(g.Doubler, 5)", "2 8 10")]
+    [InlineData(
+        "g.Callback = print; local same = g.Callback == print; g.Callback = nil; return same, g.Callback", "true nil")]
+    [InlineData(
+        "return coroutine.wrap(function() return Gadget.Apply(function(x) return Gadget.Sum(x, 1) end, 1) end)()", "2")]
     // Views
     [InlineData("local n = g.Numbers; return #n, n[1], n[0], n[4], n == g.Numbers", "3 1 nil nil true")]
     [InlineData("local sum = 0; for i, n in ipairs(g.Numbers) do sum = sum + i * n end; return sum", "14")]
     [InlineData("local n = g.Numbers; n[4] = 9; n[1] = 0; n:RemoveAt(2); return table.concat(n:ToTable())", "039")]
     [InlineData("g.Rows = {{1, 2}, {3}}; g.Rows[2][1] = 4; return #g.Rows, g.Rows[1][2], g.Rows[2][1]", "2 2 4")]
-    [InlineData("g.Scores.b = 2; g.Scores.a = nil; for k, v in pairs(g.Scores) do return k, v, #g.Scores, g.Scores.a end", "b 2 1 nil")]
+    [InlineData(
+        "g.Scores.b = 2; g.Scores.a = nil; for k, v in pairs(g.Scores) do return k, v, #g.Scores, g.Scores.a end",
+        "b 2 1 nil")]
     [InlineData("g.Scores = {[1] = 5, x = 6}; return g.Scores['1'], g.Scores.x", "5 6")]
     // Structs
-    [InlineData("g.Place = {x = 1, y = 2, z = 3}; g.Place.x = 9; return g.Place, type(g.Place)", "Vector3(1, 2, 3) table")]
-    [InlineData("return -(Vector3(1, 2, 3) * 2 + Vector3.One) / 2, 2 * Vector2(1) == Vector2(2, 0)", "Vector3(-1.5, -2.5, -3.5) true")]
+    [InlineData(
+        "g.Place = {x = 1, y = 2, z = 3}; g.Place.x = 9; return g.Place, type(g.Place)", "Vector3(1, 2, 3) table")]
+    [InlineData(
+        "return -(Vector3(1, 2, 3) * 2 + Vector3.One) / 2, 2 * Vector2(1) == Vector2(2, 0)",
+        "Vector3(-1.5, -2.5, -3.5) true")]
     [InlineData("return Vector2(3, 4):Length(), Gadget.Total({Vector2(1, 2), {x = 3, y = 4}})", "5 10")]
-    [InlineData("local t = Tally(1); t:Raise(); t.note = 'n'; return t + t, t:Twice(), Tally(0).note", "Tally(4, n) 4 nil")]
+    [InlineData(
+        "local t = Tally(1); t:Raise(); t.note = 'n'; return t + t, t:Twice(), Tally(0).note", "Tally(4, n) 4 nil")]
     [InlineData("return Color(1, 0, 0).a, Rect(0, 0, 2, 2).XMax, Rect(0, 0, 2, 2):Contains(Vector2(1, 1))", "1 2 true")]
     public void Scripts_see_the_host_as_its_declarations_say(string code, string results)
     {
@@ -59,7 +71,8 @@ public sealed class BindingTests : IDisposable
 
     [Theory]
     [InlineData("Gadget.Describe('x')", "Gadget.Describe: bad argument #1 'number' (expected integer, got string)")]
-    [InlineData("Gadget.Describe(2^31)", "Gadget.Describe: bad argument #1 'number' (expected integer, got 2147483648)")]
+    [InlineData(
+        "Gadget.Describe(2^31)", "Gadget.Describe: bad argument #1 'number' (expected integer, got 2147483648)")]
     [InlineData("Gadget.Describe(0/0)", "Gadget.Describe: bad argument #1 'number' (expected integer, got NaN)")]
     [InlineData("Gadget.Describe()", "Gadget.Describe: bad argument #1 'number' (expected integer, got no value)")]
     [InlineData("Gadget.Describe(1, 2)", "Gadget.Describe: too many arguments")]
@@ -97,7 +110,8 @@ public sealed class BindingTests : IDisposable
         foreach (long value in (long[])[0, Edge, Edge + 1, -Edge, -Edge - 1, long.MinValue, long.MaxValue, .. random])
         {
             gadget.Wide = value;
-            Assert.Equal(value is >= -Edge and <= Edge ? "number" : "string", lua.Run("g.Wide = g.Wide; return type(g.Wide)"));
+            Assert.Equal(
+                value is >= -Edge and <= Edge ? "number" : "string", lua.Run("g.Wide = g.Wide; return type(g.Wide)"));
             Assert.Equal(value, gadget.Wide);
         }
 

@@ -4,7 +4,9 @@ using Virel.Scripting.Reference;
 
 namespace Virel.Tests.Scripting;
 
-/// <summary>Members are compiled on first use, so one that cannot be bound would otherwise show only in a game.</summary>
+/// <summary>
+/// Members are compiled on first use, so one that cannot be bound would otherwise show only in a game.
+/// </summary>
 public sealed class ExportTests : IDisposable
 {
     private readonly TestApp app = new();
@@ -43,7 +45,8 @@ public sealed class ExportTests : IDisposable
     [InlineData("- `.Fixed: integer` (read-only)")]
     [InlineData("- `Gadget.Divide(value: integer, by: integer) → boolean, by: integer, remainder: integer`")]
     [InlineData("- `(string):Shout() → string`")]
-    [InlineData("- `:GetComponent(type: class) → Component?` The object's first component of that class or a derived one.")]
+    [InlineData(
+        "- `:GetComponent(type: class) → Component?` The object's first component of that class or a derived one.")]
     public void The_reference_shows_members_as_scripts_use_them(string line) =>
         Assert.Contains(line, ScriptReference.Write(app.Application.Types).Split('\n'));
 }

@@ -26,7 +26,9 @@ public sealed class JsonLibraryTests : IDisposable
     [Fact]
     public void Null_members_vanish_and_wide_integers_keep_their_digits() => Assert.Equal(
         """{"1":1,"3":3,"id":"9007199254740993"}""",
-        lua.Run("local t = Json.Decode(...); t[1], t[3] = 1, 3; return Json.Encode(t)", """{"id":9007199254740993,"no":null}"""));
+        lua.Run(
+            "local t = Json.Decode(...); t[1], t[3] = 1, 3; return Json.Encode(t)",
+            """{"id":9007199254740993,"no":null}"""));
 
     [Theory]
     [InlineData("Json.Decode('')")]

@@ -13,7 +13,8 @@ public sealed class LuaStateTests : IDisposable
     public void Dispose() => app.Dispose();
 
     [Theory]
-    [InlineData("local function f() Gadget.Call(f) end f()", "Gadget.Call: host and scripts call each other over 100 deep")]
+    [InlineData(
+        "local function f() Gadget.Call(f) end f()", "Gadget.Call: host and scripts call each other over 100 deep")]
     [InlineData("local function f() return Gadget.Sum(1) + f() end f()", "stack overflow")]
     [InlineData("local function f() return #Gadget().Rows + f() end f()", "stack overflow")]
     [InlineData("local function f() coroutine.wrap(f)() end f()", "stack overflow")]
@@ -150,7 +151,8 @@ public sealed class LuaStateTests : IDisposable
     {
         var state = new LuaState();
         state.StartNow();
-        var table = (LuaTable?)state.Run([.. "local g = Gadget(); g.Callback = print; return { alive = 1, g }"u8], "old");
+        var table =
+            (LuaTable?)state.Run([.. "local g = Gadget(); g.Callback = print; return { alive = 1, g }"u8], "old");
         state.Abandon();
         return new StrongBox<LuaTable?>(table);
     }
