@@ -14,6 +14,9 @@ public abstract class Wait
     /// <summary>Waits for that much real time, counted from now, whatever the time scale.</summary>
     public static Wait RealSeconds(float seconds) => new Deadline(Time.Real + seconds, real: true);
 
+    /// <summary>Waits for that much game time each time it is yielded, so that a loop needs only the one.</summary>
+    public static Wait Interval(float seconds) => new Deadline(Time.Now + seconds, real: false) { Again = seconds };
+
     public static Wait Until(Func<bool> condition) => new Condition(condition);
 
     /// <summary>A sequence has just yielded this wait; it first asks in the next frame.</summary>
@@ -27,7 +30,11 @@ public abstract class Wait
         // A time given in single precision can lie a hair beyond the frame that it means.
         private const double Slack = 1e-6;
 
+        public float? Again { get; init; }
+
         public override bool IsDone => (real ? Time.Real : Time.Now) + Slack >= due;
+
+        protected internal override void OnYielded() => due = Time.Now + Again ?? due;
     }
 
     private sealed class Condition(Func<bool> condition) : Wait
