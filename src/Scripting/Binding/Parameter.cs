@@ -74,6 +74,8 @@ internal sealed record Parameter(string Name, Type Type, Passing Passing = Passi
     {
         if ((AllowsNil || IsOptional) && Converter.IsNil(lua, index))
             return;
+        if (Converter.IsNil(lua, index))
+            Converter.RefuseNil(lua, index);
 
         string problem = $"expected {Converter.Name}, got {Converter.Describe(lua, index)}";
         throw new LuaException(

@@ -50,6 +50,8 @@ internal sealed class ScriptValueConverter<T> : ObjectConverter<T> where T : ISc
         value = T.FromScript(new ScriptArgument(lua, index));
         return true;
     }
+
+    public override void RefuseNil(LuaState lua, int index) => T.FromScript(new ScriptArgument(lua, index));
 }
 
 /// <summary>Where the host declares <c>object</c>, each value crosses as what it is.</summary>
