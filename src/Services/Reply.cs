@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json.Nodes;
+using Virel.Engine.Device;
 
 namespace Virel.Services;
 
@@ -33,7 +34,7 @@ public sealed record Reply(Stream Body, string ContentType = "application/octet-
         {
             return new Reply(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete, 0));
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        catch (Exception exception) when (exception.IsFileFailure())
         {
             return NotFound;
         }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Virel.Engine.Device;
 
 namespace Virel.Client.Net;
 
@@ -46,7 +47,7 @@ internal sealed partial class DownloadFile(string target)
         {
             File.Delete(file);
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        catch (Exception exception) when (exception.IsFileFailure())
         {
             // The next launch sweeps again.
         }

@@ -28,6 +28,7 @@ internal static class ServeCommand
         using var stopped = new ManualResetEventSlim();
         using var signals = new StopSignals(stopped.Set);
         using var services = LocalServices.Start(packed.Root, UserProfile.ServicesFolder, port);
+        services.SignOn.Merges.CodeSent += (number, code) => Console.WriteLine($"Text message to {number} (sandbox): {code}");
         Console.WriteLine(services.SignOnBase);
         stopped.Wait();
     }

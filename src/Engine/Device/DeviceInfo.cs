@@ -1,4 +1,6 @@
 using System.Runtime.InteropServices;
+using System.Security.Cryptography;
+using System.Text;
 
 namespace Virel.Engine.Device;
 
@@ -31,6 +33,10 @@ public static class DeviceInfo
 
     /// <summary>The writable folder that lasts from one launch to the next, without a separator at its end.</summary>
     public static string DataFolder => Host.Folders.Data;
+
+    /// <summary>The engine's own id of this device: 32 hex digits, fixed by the machine and the data folder.</summary>
+    public static string UniqueId =>
+        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes($"{Environment.MachineName}\n{DataFolder}")), 0, 16);
 
     /// <summary>While it is set the screen never sleeps; otherwise the system's own setting holds.</summary>
     public static bool KeepScreenAwake

@@ -18,9 +18,7 @@ public sealed class Accounts
 
     private readonly byte[] signingKey;
     private readonly string devicesFile;
-
-    /// <summary>The digests of the device ids, in the order of their user ids.</summary>
-    private readonly List<string> devices;
+    private readonly Lock enrolling = new();
 
     public Accounts(string folder)
     {
@@ -34,8 +32,10 @@ public sealed class Accounts
             AtomicFile.WriteAllBytes(keyFile, RandomNumberGenerator.GetBytes(32));
         signingKey = File.ReadAllBytes(keyFile);
         devicesFile = Path.Combine(folder, "devices.txt");
-        devices = File.Exists(devicesFile) ? [.. File.ReadAllLines(devicesFile)] : [];
     }
+
+    /// <summary>The digests of the device ids, by user id. Read each time, as several programs may share the folder.</summary>
+    private string[] Devices => File.Exists(devicesFile) ? File.ReadAllLines(devicesFile) : [];
 
     /// <summary>The player of a valid login key or else of the device, made if need be; null with neither.</summary>
     public Login? SignOn(string? loginKey, string? deviceId)
@@ -46,13 +46,13 @@ public sealed class Accounts
             return null;
 
         string device = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(deviceId)));
-        lock (devices)
+        lock (enrolling)
         {
+            string[] devices = Devices;
             if (devices.IndexOf(device) is >= 0 and var known)
                 return LoginOf(FirstUserId + known, isNew: false);
             AtomicFile.WriteAllText(devicesFile, string.Join('\n', [.. devices, device]));
-            devices.Add(device);
-            return LoginOf(FirstUserId + devices.Count - 1, isNew: true);
+            return LoginOf(FirstUserId + devices.Length, isNew: true);
         }
     }
 
@@ -64,11 +64,7 @@ public sealed class Accounts
             ? userId
             : null;
 
-    public bool Exists(long userId)
-    {
-        lock (devices)
-            return userId >= FirstUserId && userId < FirstUserId + devices.Count;
-    }
+    public bool Exists(long userId) => userId >= FirstUserId && userId < FirstUserId + Devices.Length;
 
     private Login LoginOf(long userId, bool isNew) => new(userId, KeyOf(userId), isNew);
 

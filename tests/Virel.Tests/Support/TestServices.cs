@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Text.Json.Nodes;
 using Virel.Services;
 using Virel.Services.Game;
 using Virel.Services.SignOn;
@@ -18,6 +19,8 @@ public sealed class TestServices : IDisposable
     public TestServices(string? packedFolder = null)
     {
         PackedFolder = packedFolder ?? Directory.CreateDirectory(scratch["packed"]).FullName;
+        if (packedFolder is null)
+            PublishManifest("");
         running = Start(port: 0);
     }
 
@@ -28,11 +31,18 @@ public sealed class TestServices : IDisposable
     public GameServer Game => running.Game;
     public AvatarServer Avatars => running.Avatars;
 
+    /// <summary>For asking the services without the client.</summary>
+    public HttpClient Http { get; } = new(new SocketsHttpHandler { UseProxy = false });
+
     /// <summary>Each request's path and query, or each game message's name, in order.</summary>
     public ConcurrentQueue<(Service Service, string Request)> Requests { get; } = new();
 
     public IEnumerable<string> AskedOf(Service service) =>
         Requests.Where(entry => entry.Service == service).Select(entry => entry.Request);
+
+    public string Get(string url) => Http.GetStringAsync(url).GetAwaiter().GetResult();
+
+    public JsonNode AskServerList(string query) => JsonNode.Parse(Get($"{SignOnBase}ssoGetServerList?{query}"))!;
 
     /// <summary>Puts a file on the mirrors and gives its address on the first.</summary>
     public string Publish(string name, byte[] bytes)
@@ -54,6 +64,7 @@ public sealed class TestServices : IDisposable
 
     public void Dispose()
     {
+        Http.Dispose();
         running.Dispose();
         scratch.Dispose();
     }
