@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
+using Virel.Client.Core;
 
 namespace Virel.Client.Net;
 
@@ -15,22 +16,16 @@ public sealed class RealTimeClient
     public const int ReceiveBufferSize = 16384;
     public const int SendTimeOut = 15000;
     public const int IntLength = 4;
-    public const int DefaultFrameLimit = 64 * 1024 * 1024;
 
     /// <summary>Held for each change of state together with its event, so that the events come in order.</summary>
     private readonly Lock changing = new();
 
-    private readonly int frameLimit;
+    private readonly int frameLimit = Deployment.Current.FrameLimit;
     private volatile ConnectState state;
     private volatile Connection? current;
     private IPAddress? ipAddress;
 
-    /// <param name="frameLimit">The most bytes of a server frame, and of its payload when inflated.</param>
-    public RealTimeClient(string? serverUrl, int frameLimit = DefaultFrameLimit)
-    {
-        this.frameLimit = frameLimit;
-        SetUrl(serverUrl);
-    }
+    public RealTimeClient(string? serverUrl) => SetUrl(serverUrl);
 
     public event Action<object, ConnectState>? ConnectionStateChangedEvent;
 

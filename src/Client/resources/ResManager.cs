@@ -1,5 +1,6 @@
 using System.Collections;
 using Virel.Client.Core;
+using Virel.Client.Net;
 using Virel.Client.Script;
 using Virel.Client.Update;
 using Virel.Engine.Device;
@@ -46,6 +47,7 @@ public sealed partial class ResManager : Component, ABFetcher
 
         var network = new SceneObject("Network");
         AddDontDestroyGo(network);
+        network.AddComponent<NetworkProcessor>().SetServerURL(BaseDefine.SERVER_GAME_URL);
         Lua.AttachLua(GameRoot, dontDestroyGo);
         DeviceInfo.KeepScreenAwake = false;
     }

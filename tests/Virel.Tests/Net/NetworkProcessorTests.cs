@@ -1,0 +1,129 @@
+using System.Net.Sockets;
+using Virel.Client.Net;
+using Virel.Services.Game;
+using VirelHot;
+
+namespace Virel.Tests.Net;
+
+public sealed class NetworkProcessorTests : IDisposable
+{
+    private readonly TestApp app = new();
+    private readonly RawServer server = new();
+    private readonly TestScripts scripts;
+    private readonly NetworkProcessor network;
+
+    public NetworkProcessorTests()
+    {
+        scripts = new TestScripts(app);
+        scripts.Add("Network/NetworkManager", """
+            messages, frames, states, times = {}, {}, {}, {}
+            return {
+                Receive = function(_, message) messages[#messages + 1], frames[#frames + 1] = message, Time.Frame end,
+                OnConnStateChanged = function(_, state) states[#states + 1], times[#times + 1] = state, Time.Now end,
+            }
+            """);
+        scripts["network"] = network = new SceneObject("Network").AddComponent<NetworkProcessor>();
+        network.SetServerURL(server.Address);
+    }
+
+    private string States => scripts.Run<string>("return table.concat(states)");
+
+    public void Dispose()
+    {
+        app.Dispose();
+        server.Dispose();
+    }
+
+    [Fact]
+    public void Messages_leave_in_order_and_arrive_one_in_a_frame_byte_for_byte()
+    {
+        scripts.Run(@"network:Send('a\0\255'); network:Send(''); network:Send(42)");
+        Stream peer = server.Accept();
+        RawServer.Expect(peer, [0, 0, 0, 3, 97, 0, 255, 0, 0, 0, 0, 0, 0, 0, 2, .. "42"u8]);
+
+        peer.Write([.. ServerFrame.Pack([0, 200], gzip: false), .. ServerFrame.Pack("b"u8, gzip: true), .. ServerFrame.Pack("c"u8, false)]);
+        app.Await(() => scripts.Run<int>("return #messages") == 3);
+
+        Assert.True(scripts.Run<bool>(@"return table.concat(messages, ' ') == '\0\200 b c'"));
+        Assert.Distinct(scripts.Run<int[]>("return frames"));
+    }
+
+    [Fact]
+    public void No_message_waits_for_a_later_one()
+    {
+        network.ReConnect();
+        Stream peer = server.Accept();
+        for (int i = 0; i < 500; i++)
+        {
+            network.Send(new StringBytes([(byte)i]));
+            RawServer.Expect(peer, 0, 0, 0, 1, (byte)i);
+        }
+    }
+
+    [Fact]
+    public void States_reach_the_script_in_order_a_tenth_of_a_second_apart()
+    {
+        network.ReConnect();
+        NetworkStream peer = server.Accept();
+        peer.Socket.Shutdown(SocketShutdown.Send);
+        Assert.Equal(-1, peer.ReadByte());
+        app.Await(() => States == "123");
+
+        double[] times = scripts.Run<double[]>("return times");
+        Assert.All(times.Zip(times[1..], (earlier, later) => later - earlier), gap => Assert.InRange(gap, 0.0999, 0.125));
+    }
+
+    [Fact]
+    public void An_attempt_fails_after_fifteen_seconds_and_its_message_goes_out_on_the_next_connection()
+    {
+        using var deaf = new RawServer(backlog: 0);
+        using var filler = new TcpClient();
+        filler.Connect(deaf.EndPoint);
+        network.SetServerURL(deaf.Address);
+
+        network.Send(new StringBytes([1]));
+        app.StepSeconds(14.9);
+        Assert.Equal("1", States);
+        app.StepSeconds(0.3);
+        Assert.Equal("13", States);
+
+        deaf.Accept();
+        network.Send(new StringBytes([2]));
+        RawServer.Expect(deaf.Accept(), 0, 0, 0, 1, 1, 0, 0, 0, 1, 2);
+    }
+
+    [Fact]
+    public void Sending_with_no_address_fails_and_a_new_address_empties_the_queue()
+    {
+        network.SetServerURL(null);
+        Assert.Contains("serverUrl", scripts.Fails("network:Send('lost')"));
+
+        network.SetServerURL(server.Address);
+        network.Send(new StringBytes([7]));
+        RawServer.Expect(server.Accept(), 0, 0, 0, 1, 7);
+    }
+
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("true")]
+    [InlineData("nil")]
+    public void Only_a_string_is_bytes(string value) =>
+        Assert.Contains("Invalid StringBytes argument at 2", scripts.Fails($"network:Send({value})"));
+
+    [Fact]
+    public void Reconnecting_and_quitting_close_the_socket()
+    {
+        network.Send(new StringBytes([]));
+        Stream first = server.Accept();
+        RawServer.Expect(first, 0, 0, 0, 0);
+
+        network.ReConnect();
+        network.Send(new StringBytes([]));
+        Stream second = server.Accept();
+        RawServer.Expect(second, 0, 0, 0, 0);
+        Assert.Equal(-1, first.ReadByte());
+
+        app.Relaunch();
+        Assert.Equal(-1, second.ReadByte());
+    }
+}
