@@ -24,6 +24,7 @@ internal static class GameLoop
             Graphics = window.Graphics,
             Audio = new SoundDevice(),
             Browser = new SystemBrowser(),
+            Support = new SupportSandbox(),
             KeepScreenAwake = GameWindow.KeepScreenAwake,
             Java = new StandInJavaLayer(),
             KeyStore = new ProfileKeyStore(),

@@ -41,6 +41,8 @@ public sealed record Host
 
     public IBrowser? Browser { get; init; }
 
+    public ISupportSdk? Support { get; init; }
+
     private ImmutableDictionary<Type, object> Extras { get; init; } = ImmutableDictionary<Type, object>.Empty;
 
     /// <summary>A host that also carries something for the client which the engine knows nothing of.</summary>

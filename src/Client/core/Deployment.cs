@@ -35,6 +35,16 @@ public sealed record Deployment
     /// <summary>Whether the sign-on bases were set, rather than left at their default.</summary>
     public bool NamesSignOn() => !SignOnUrls.SequenceEqual(Defaults.SignOnUrls);
 
+    /// <summary>The customer-support SDK's application key.</summary>
+    public string? SupportAppKey { get; init; }
+
+    /// <summary>The host name of the customer-support service.</summary>
+    public string? SupportDomain { get; init; }
+
+    public string? SupportAndroidId { get; init; }
+
+    public string? SupportIosId { get; init; }
+
     /// <summary>Why the settings cannot work, in one line; none when they can.</summary>
     public string? Problem() => this switch
     {
