@@ -46,7 +46,9 @@ public sealed class TestBundles
         return [texture, (Path.ChangeExtension(name, ".prefab"), $$"""{ "components": { "Atlas": {{atlas}} } }""")];
     }
 
-    /// <summary>Adds or replaces a bundle. In one whose name begins with "lua", "UI/Home.lua" is the script "UI/Home".</summary>
+    /// <summary>
+    /// Adds or replaces a bundle. In one whose name begins with "lua", "UI/Home.lua" is the script "UI/Home".
+    /// </summary>
     public TestBundles Add(string name, params TestFile[] files)
     {
         string folder = ResManager.HotRes + (FullManifest.IsLuaBundle(name) ? "lua2/" : $"{name}/");
@@ -69,7 +71,9 @@ public sealed class TestBundles
         return this;
     }
 
-    /// <summary>Writes the bundles and their manifest into the data folder, as an earlier update would have left them.</summary>
+    /// <summary>
+    /// Writes the bundles and their manifest into the data folder, as an earlier update would have left them.
+    /// </summary>
     public TestBundles Install() => WriteTo(app.Folders.Data, ResManager.ManifestName);
 
     /// <summary>Writes the bundles and their manifest into the package.</summary>
@@ -111,7 +115,8 @@ public sealed class TestBundles
 /// <param name="Image">Its record for the manifest's image line.</param>
 public sealed record TestFile(string Name, byte[] Bytes, TexInfo? Image = null)
 {
-    public static implicit operator TestFile((string Name, string Text) file) => new(file.Name, Encoding.UTF8.GetBytes(file.Text));
+    public static implicit operator TestFile((string Name, string Text) file) =>
+        new(file.Name, Encoding.UTF8.GetBytes(file.Text));
 
     public static implicit operator TestFile((string Name, byte[] Bytes) file) => new(file.Name, file.Bytes);
 }
