@@ -15,10 +15,13 @@ public static class UserProfile
     public static string DataFolder => Path.Combine(Under(Environment.SpecialFolder.LocalApplicationData), "data");
 
     /// <summary>Where the local services keep their accounts and avatars.</summary>
-    public static string ServicesFolder => Path.Combine(Under(Environment.SpecialFolder.LocalApplicationData), "services");
+    public static string ServicesFolder =>
+        Path.Combine(Under(Environment.SpecialFolder.LocalApplicationData), "services");
 
     /// <summary>The profile's file may be absent; one that the environment names may not.</summary>
-    /// <exception cref="InvalidDataException">The settings cannot be used; the message is one line that says why.</exception>
+    /// <exception cref="InvalidDataException">
+    /// The settings cannot be used; the message is one line that says why.
+    /// </exception>
     public static Deployment ReadDeployment()
     {
         string own = Path.Combine(Folder, "deployment.json");

@@ -10,7 +10,8 @@ public static partial class BaseDefine
     public static int SSOUrlIndex => Known.SignOnIndex;
 
     /// <summary>The current sign-on base. Reading it brings a stored index that is out of range back in.</summary>
-    public static string SERVER_SSO_URL => GetSSOUrl(Known.SignOnIndex = Math.Clamp(SSOUrlIndex, 0, SERVER_SSO_COUNT - 1));
+    public static string SERVER_SSO_URL =>
+        GetSSOUrl(Known.SignOnIndex = Math.Clamp(SSOUrlIndex, 0, SERVER_SSO_COUNT - 1));
 
     /// <summary>Whether a sign-on reply has named a content-delivery base.</summary>
     public static bool HasCDNPath => Known.CdnUrls.Length > 0;
@@ -27,7 +28,8 @@ public static partial class BaseDefine
     public static string PLATFROM_FOLDER => GetPlatformFolder();
 
     /// <summary>One of the six sign-on bases.</summary>
-    public static string GetSSOUrl(int index) => Deployment.Current.SignOnUrls[index % Deployment.Current.SignOnUrls.Count];
+    public static string GetSSOUrl(int index) =>
+        Deployment.Current.SignOnUrls[index % Deployment.Current.SignOnUrls.Count];
 
     public static void ChangeSSOPath() => Known.SignOnIndex = Following(SSOUrlIndex, SERVER_SSO_COUNT);
 

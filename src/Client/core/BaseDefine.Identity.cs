@@ -4,7 +4,7 @@ using VirelHot;
 
 namespace Virel.Client.Core;
 
-// The device id and the stored login. Each is kept twice, in a file and in the settings store, to outlast the loss of one.
+// The device id and the stored login. Each is kept in a file and in the settings store, to outlast the loss of either.
 public static partial class BaseDefine
 {
     public const string deviceFile = "dvid.bin";

@@ -5,7 +5,8 @@ namespace Virel.Client.Core;
 /// <summary>Sequences that report their end, or what they threw, to a callback instead of the log.</summary>
 public static class CoroutineUtils
 {
-    public static Sequence StartThrowingCoroutine(this Component owner, IEnumerator sequence, Action<Exception?> done) =>
+    public static Sequence StartThrowingCoroutine(
+        this Component owner, IEnumerator sequence, Action<Exception?> done) =>
         owner.StartSequence(RunThrowingIterator(sequence, done));
 
     /// <summary>The guarded steps, not yet started. A sequence that is stopped from outside reports nothing.</summary>

@@ -37,5 +37,5 @@ public static class DateTimeUtility
 
     /// <summary>Seconds since 1970 on the local wall clock: Unix time plus the zone's offset.</summary>
     public static string GetTimeStamp() =>
-        ((long)Math.Round((Clock.GetLocalNow().DateTime - startTime).TotalSeconds)).ToString(CultureInfo.InvariantCulture);
+        Math.Round((Clock.GetLocalNow().DateTime - startTime).TotalSeconds).ToString(CultureInfo.InvariantCulture);
 }

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
@@ -18,8 +19,9 @@ public static class DeploymentReader
         AllowTrailingCommas = true,
     };
 
-    private static readonly PropertyInfo[] Settings =
-        typeof(Deployment).GetProperties(BindingFlags.Public | BindingFlags.Instance);
+    private static readonly FrozenDictionary<string, PropertyInfo> Settings = typeof(Deployment)
+        .GetProperties(BindingFlags.Public | BindingFlags.Instance)
+        .ToFrozenDictionary(setting => setting.Name, StringComparer.OrdinalIgnoreCase);
 
     /// <exception cref="InvalidDataException">Says in one line what is wrong and where; it quotes no value.</exception>
     public static Deployment Read(string? file, Func<string, string?> environment)
@@ -27,16 +29,18 @@ public static class DeploymentReader
         var deployment = new Deployment();
         foreach (JsonProperty field in file is null ? [] : FieldsOf(file))
         {
-            PropertyInfo setting = Array.Find(Settings, known => known.Name.Equals(field.Name, StringComparison.OrdinalIgnoreCase))
+            PropertyInfo setting = Settings.GetValueOrDefault(field.Name)
                 ?? throw new InvalidDataException($"{file}: unknown setting \"{JsonEncodedText.Encode(field.Name)}\"");
             Set(deployment, setting, field.Value, file!);
         }
-        foreach (PropertyInfo setting in Settings)
+        foreach (PropertyInfo setting in Settings.Values)
         {
             string variable = $"VIREL_{JsonNamingPolicy.SnakeCaseUpper.ConvertName(setting.Name)}";
             if (environment(variable) is not { Length: > 0 } text)
                 continue;
-            object value = setting.PropertyType == typeof(IReadOnlyList<string>) ? text.Split(',', StringSplitOptions.TrimEntries) : text;
+            object value = setting.PropertyType == typeof(IReadOnlyList<string>)
+                ? text.Split(',', StringSplitOptions.TrimEntries)
+                : text;
             Set(deployment, setting, JsonSerializer.SerializeToElement(value), variable);
         }
         return deployment;
@@ -68,7 +72,8 @@ public static class DeploymentReader
         }
         catch (JsonException)
         {
-            throw new InvalidDataException($"{source}: {JsonNamingPolicy.CamelCase.ConvertName(setting.Name)} has the wrong kind of value");
+            string name = JsonNamingPolicy.CamelCase.ConvertName(setting.Name);
+            throw new InvalidDataException($"{source}: {name} has the wrong kind of value");
         }
         if (deployment.Problem() is { } problem)
             throw new InvalidDataException($"{source}: {problem}");

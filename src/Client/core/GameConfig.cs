@@ -23,7 +23,8 @@ public static class GameConfig
     /// <summary>Off the release branch, the local month, day, hour and minute follow as a fourth segment.</summary>
     public static string Version => ReleseBranch
         ? ReleaseVersion
-        : string.Create(CultureInfo.InvariantCulture, $"{ReleaseVersion}.{Application.Current.Host.Clock.GetLocalNow():MMddHHmm}");
+        : string.Create(
+            CultureInfo.InvariantCulture, $"{ReleaseVersion}.{Application.Current.Host.Clock.GetLocalNow():MMddHHmm}");
 
     private sealed class Branch
     {

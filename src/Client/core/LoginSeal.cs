@@ -25,7 +25,9 @@ internal static class LoginSeal
         }
     }
 
-    /// <summary>The plain record of an earlier version passes as it is. None, and logged, when the seal is broken.</summary>
+    /// <summary>
+    /// The plain record of an earlier version passes as it is. None, and logged, when the seal is broken.
+    /// </summary>
     public static string? Open(string stored)
     {
         // A plain record has a ';' whatever its key begins with, and Base64 has none.

@@ -34,7 +34,8 @@ public sealed class AB
     /// <summary>The record of a line; none when the line has too few fields.</summary>
     /// <exception cref="FormatException">A number does not parse.</exception>
     public static AB? Parse(string line) =>
-        line.Split('=') is [var bundle, var prefix, var priority, var assets, var needs, var size, var hash, var postfix, ..]
+        line.Split('=') is
+            [var bundle, var prefix, var priority, var assets, var needs, var size, var hash, var postfix, ..]
             ? new AB
             {
                 bundle = bundle,
@@ -50,7 +51,8 @@ public sealed class AB
 
     public static string[] ParseStrs(string field) => field.Length == 0 ? [] : field.Split(',');
 
-    public static StringBuilder AppendStrings(StringBuilder builder, string[] strings) => builder.AppendJoin(',', strings);
+    public static StringBuilder AppendStrings(StringBuilder builder, string[] strings) =>
+        builder.AppendJoin(',', strings);
 
     /// <summary>A record with the same values; the two arrays are shared.</summary>
     public AB Copy() => (AB)MemberwiseClone();
@@ -81,13 +83,15 @@ public sealed class AB
     {
         var line = new StringBuilder().Append(CultureInfo.InvariantCulture, $"{bundle}={prefix}={priority}=");
         AppendStrings(line, assets).Append('=');
-        return AppendStrings(line, dependencies).Append(CultureInfo.InvariantCulture, $"={size}={hash}={postfix}").ToString();
+        return AppendStrings(line, dependencies).Append(CultureInfo.InvariantCulture, $"={size}={hash}={postfix}")
+            .ToString();
     }
 
     /// <summary>Each asset under its lookup name, in order.</summary>
     public IEnumerable<ABIndexer> Indexers() => assets.Select(asset => new ABIndexer(asset, this));
 
-    private string? Shared(Func<string, string?> part) => assets.Select(part).Distinct().ToArray() is [var only] ? only : null;
+    private string? Shared(Func<string, string?> part) =>
+        assets.Select(part).Distinct().ToArray() is [var only] ? only : null;
 
     /// <summary>One asset of one bundle.</summary>
     public sealed class ABIndexer(string asset, AB ab)
@@ -107,6 +111,7 @@ public sealed class AB
         public string Asset => ab.prefix + asset + ab.postfix;
 
         /// <summary>A dot in the first place begins a name, not an extension.</summary>
-        internal static string WithoutExtension(string name) => name.LastIndexOf('.') is > 0 and var dot ? name[..dot] : name;
+        internal static string WithoutExtension(string name) =>
+            name.LastIndexOf('.') is > 0 and var dot ? name[..dot] : name;
     }
 }

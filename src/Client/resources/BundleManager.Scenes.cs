@@ -17,7 +17,10 @@ public sealed partial class BundleManager
     public Sequence LoadScene(Component owner, string sceneName, Callback? callback) =>
         owner.StartSequence(LoadSceneInBundle(owner, sceneName, callback));
 
-    /// <summary>Loads a scene beside the open ones and switches to it. The callback hears the codes of <see cref="SceneRootCache"/>.</summary>
+    /// <summary>
+    /// Loads a scene beside the open ones and switches to it. The callback hears the codes of
+    /// <see cref="SceneRootCache"/>.
+    /// </summary>
     /// <returns>None when the scene was open already, and the switch is done.</returns>
     public Sequence? LoadSceneAdd(Component owner, string sceneName, Callback<int>? callback)
     {
@@ -68,7 +71,7 @@ public sealed partial class BundleManager
 
     private IEnumerator WithSceneBundle(Component owner, string sceneName, Func<string, IEnumerator> load)
     {
-        // The load is a sequence of its own, so that a callback which throws cannot keep the bundle from being unloaded.
+        // The load is a sequence of its own, so that the bundle is unloaded even when a callback throws.
         if (abFetcher.GetABIndexer(sceneName + SceneAsset.Extension) is not { } indexer)
         {
             yield return owner.StartSequence(load(sceneName));

@@ -54,7 +54,9 @@ public sealed partial class BundleManager
             UnloadBundle(ab);
     }
 
-    /// <summary>The asset of that file name from its bundle or, when no bundle lists it, from the built-in resources.</summary>
+    /// <summary>
+    /// The asset of that file name from its bundle or, when no bundle lists it, from the built-in resources.
+    /// </summary>
     public Asset? GetAsset(string name, Type type)
     {
         if (abFetcher.GetABIndexer(name) is { } indexer)

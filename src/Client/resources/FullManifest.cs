@@ -80,7 +80,9 @@ public sealed partial class FullManifest : ABFetcher
         IsSimplified = true;
     }
 
-    /// <summary>Whether the manifest describes exactly the server's bundle versions; if not, the message says how.</summary>
+    /// <summary>
+    /// Whether the manifest describes exactly the server's bundle versions; if not, the message says how.
+    /// </summary>
     public bool MatchTo(MyManifest other, out string? message)
     {
         message = abs.Count == other.bundleHashMap.Count ? FirstDifference(other) : DifferentBundles(other);
@@ -109,7 +111,8 @@ public sealed partial class FullManifest : ABFetcher
     {
         OrderedDictionary<string, MyManifest.Item> items = other.bundleHashMap;
         Logger.LogFormat("[FullManifest] MatchTo Count : {0}-{1}", abs.Count, items.Count);
-        string onlyHere = string.Concat(abs.Values.Where(ab => !items.ContainsKey(ab.bundle)).Select(ab => $"-{ab.bundle}"));
+        string onlyHere = string.Concat(
+            abs.Values.Where(ab => !items.ContainsKey(ab.bundle)).Select(ab => $"-{ab.bundle}"));
         string onlyThere = string.Concat(items.Keys.Where(name => !abs.ContainsKey(name)).Select(name => $"-{name}"));
         return $"manifest {abs.Count} :{onlyHere}->sso {items.Count}:{onlyThere}";
     }
@@ -121,8 +124,8 @@ public sealed partial class FullManifest : ABFetcher
         {
             if (!map.TryAdd(indexer.name, indexer))
             {
-                Logger.LogError(
-                    $"FullManifest has dup {indexer.name}. The bundles: {map[indexer.name].ab.bundle} and {indexer.ab.bundle}");
+                string first = map[indexer.name].ab.bundle;
+                Logger.LogError($"FullManifest has dup {indexer.name}. The bundles: {first} and {indexer.ab.bundle}");
             }
         }
         return map;

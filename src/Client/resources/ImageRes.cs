@@ -19,7 +19,9 @@ public sealed class ImageRes
     /// <summary>The texture is a built-in resource.</summary>
     public readonly bool isResInside;
 
-    /// <summary>Counts the textures from 0 as they are first met. Images with one id can be drawn in one batch.</summary>
+    /// <summary>
+    /// Counts the textures from 0 as they are first met. Images with one id can be drawn in one batch.
+    /// </summary>
     public readonly int textureId;
 
     public readonly AtlasSprite? spriteData;
@@ -27,7 +29,8 @@ public sealed class ImageRes
     private readonly Vector2[]?[] quads = new Vector2[]?[4];
 
     public ImageRes(
-        string resName, int wholeWidth, int wholeHeight, bool isTransparent, bool isResInside, AtlasSprite? spriteData = null)
+        string resName, int wholeWidth, int wholeHeight, bool isTransparent, bool isResInside,
+        AtlasSprite? spriteData = null)
     {
         (this.resName, this.wholeWidth, this.wholeHeight) = (resName, wholeWidth, wholeHeight);
         (this.isTransparent, this.isResInside, this.spriteData) = (isTransparent, isResInside, spriteData);
@@ -39,7 +42,8 @@ public sealed class ImageRes
         {
             null => (0, 0, 1, 1),
             var sprite when across == 0 || down == 0 => (sprite.X, sprite.Y, sprite.Width, sprite.Height),
-            var sprite => (sprite.X / across, 1 - (sprite.Y + sprite.Height) / down, sprite.Width / across, sprite.Height / down),
+            var sprite =>
+                (sprite.X / across, 1 - (sprite.Y + sprite.Height) / down, sprite.Width / across, sprite.Height / down),
         };
     }
 

@@ -146,7 +146,8 @@ public sealed class MyManifest
         {
             if (piece.Split(',') is not [var name, var band, var kilobytes, var md5, ..])
                 return false;
-            (bundle, priority, size, hash) = (name, ManifestNumber.Parse<uint>(band), ManifestNumber.Parse<uint>(kilobytes), md5);
+            (bundle, priority, size, hash) =
+                (name, ManifestNumber.Parse<uint>(band), ManifestNumber.Parse<uint>(kilobytes), md5);
             return true;
         }
 

@@ -48,6 +48,7 @@ public sealed partial class ResManager
     private static void Print<T>() where T : Asset
     {
         List<T> existing = AssetLibrary.Current.Existing<T>();
-        Logger.LogWarning($"Res {typeof(T).Name} {existing.Count}{string.Concat(existing.Select(asset => $"\n{asset.Name}"))}");
+        string names = string.Concat(existing.Select(asset => $"\n{asset.Name}"));
+        Logger.LogWarning($"Res {typeof(T).Name} {existing.Count}{names}");
     }
 }

@@ -25,7 +25,9 @@ public sealed partial class ResManager
         && SSOManifest?.bundleHashMap.GetValueOrDefault(bundle) is { } item
         && GetManifest().IsCached(item);
 
-    /// <summary>A bundle has become available. Scripts go to the script host; of two assets of one name the later holds.</summary>
+    /// <summary>
+    /// A bundle has become available. Scripts go to the script host; of two assets of one name the later holds.
+    /// </summary>
     [NotExported]
     public void AddAB(AB ab)
     {
@@ -44,7 +46,8 @@ public sealed partial class ResManager
         foreach (AB.ABIndexer indexer in ab.Indexers())
         {
             if (GetABIndexer(indexer.name) is { } earlier)
-                Logger.LogError($"Asset name conflicts: {indexer.name}. The bundles: {earlier.ab.bundle} and {ab.bundle}");
+                Logger.LogError(
+                    $"Asset name conflicts: {indexer.name}. The bundles: {earlier.ab.bundle} and {ab.bundle}");
             assetsMap[indexer.name] = indexer;
         }
         RefreshMissingTexInfos();
@@ -58,7 +61,9 @@ public sealed partial class ResManager
             assetsMap.Remove(indexer.name);
     }
 
-    /// <summary>Strikes the bundle from the local manifest file at once, so that the next pass fetches it again.</summary>
+    /// <summary>
+    /// Strikes the bundle from the local manifest file at once, so that the next pass fetches it again.
+    /// </summary>
     public void BundleFailed(string bundle)
     {
         Logger.LogWarning($"Delete bundle in manifest: {bundle}");

@@ -71,7 +71,11 @@ public sealed partial class ResManager
             return;
         }
         foreach (AtlasSprite sprite in atlas.Sprites)
-            AddImage(sprite.Name, new ImageRes(name, texture.Width, texture.Height, record.isTransparent, record.isResInside, sprite));
+        {
+            var image = new ImageRes(
+                name, texture.Width, texture.Height, record.isTransparent, record.isResInside, sprite);
+            AddImage(sprite.Name, image);
+        }
         if (name == EmojiAtlas)
             UnicodeParser.Initiate(atlas);
     }

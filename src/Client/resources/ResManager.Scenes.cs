@@ -12,7 +12,9 @@ public sealed partial class ResManager
     // The manager is busy until this load completes or, since a failed one never does, until its sequence ends.
     private Sequence? sceneLoad;
 
-    /// <summary>Loads a scene in place of the open ones. When its bundle cannot be loaded, the callback is not called.</summary>
+    /// <summary>
+    /// Loads a scene in place of the open ones. When its bundle cannot be loaded, the callback is not called.
+    /// </summary>
     public void LoadScene(string sceneName, Callback? callback = null)
     {
         if (BeginSceneLoad(sceneName))
@@ -29,7 +31,8 @@ public sealed partial class ResManager
             return;
 
         // A switch completes within the call, and its callback may have begun the next load by the time it returns.
-        Sequence? load = BundleManager.Instance.LoadSceneAdd(this, sceneName, code => CompleteSceneLoad(() => callback?.Invoke(code)));
+        Sequence? load = BundleManager.Instance.LoadSceneAdd(
+            this, sceneName, code => CompleteSceneLoad(() => callback?.Invoke(code)));
         sceneLoad = load ?? sceneLoad;
     }
 

@@ -49,9 +49,12 @@ public sealed partial class ResManager
 
     public static string BundleToRemoteUrl(string name) => BaseDefine.SERVER_CDN_URL + BundleName.Require(name);
 
-    public static string PathToUrl(string path) => DeviceInfo.Platform == PlatformKind.Android ? path : $"file://{path}";
+    public static string PathToUrl(string path) =>
+        DeviceInfo.Platform == PlatformKind.Android ? path : $"file://{path}";
 
-    /// <summary>The bundles that are in the local folder, as the file at <see cref="ManifestPath"/> mirrors them.</summary>
+    /// <summary>
+    /// The bundles that are in the local folder, as the file at <see cref="ManifestPath"/> mirrors them.
+    /// </summary>
     [NotExported]
     public static FullManifest GetManifest() => Stored.Manifest;
 

@@ -46,7 +46,8 @@ public sealed class SceneRootCache(Scene scene, Callback<int>? callback)
 
     public void OnUnloadScene() => LoadCallback?.Invoke(Unloaded);
 
-    private SceneObject[] KnownRoots(Scene scene) => [.. scene.Roots.Where(root => rootObjs.ContainsKey(root.InstanceId))];
+    private SceneObject[] KnownRoots(Scene scene) =>
+        [.. scene.Roots.Where(root => rootObjs.ContainsKey(root.InstanceId))];
 }
 
 /// <summary>The remembered state of one root object.</summary>

@@ -31,7 +31,9 @@ public sealed class DeviceUtils
         string? kilohertz = Lines("/sys/devices/system/cpu/cpu0/cpufreq/cpuinfo_max_freq").FirstOrDefault();
         if (int.TryParse(kilohertz, CultureInfo.InvariantCulture, out int highest))
             return highest;
-        return double.TryParse(ProcessorFact("cpu MHz"), CultureInfo.InvariantCulture, out double now) ? (int)(now * 1000) : 0;
+        return double.TryParse(ProcessorFact("cpu MHz"), CultureInfo.InvariantCulture, out double now)
+            ? (int)(now * 1000)
+            : 0;
     }
 
     private static string? ProcessorFact(string name) => Lines("/proc/cpuinfo")

@@ -27,7 +27,8 @@ public sealed class ProfileKeyStore(string folder) : IKeyStore
             DirectoryInfo ring = Directory.CreateDirectory(folder);
             if (!OperatingSystem.IsWindows())
                 ring.UnixFileMode = OwnerOnly;
-            return DataProtectionProvider.Create(ring, keys => keys.SetApplicationName("Virel")).CreateProtector("Key store");
+            return DataProtectionProvider.Create(ring, keys => keys.SetApplicationName("Virel"))
+                .CreateProtector("Key store");
         }
         catch (Exception failure) when (failure.IsFileFailure())
         {

@@ -18,10 +18,10 @@ public sealed class StandInJavaLayer : IJavaLayer
 
     public object? CallStatic(string javaClass, string method, params object?[] args)
     {
-        Type standIn = Classes.GetValueOrDefault(javaClass) ?? throw new JavaException($"There is no class {javaClass}.");
+        Type standIn = Classes.GetValueOrDefault(javaClass)
+            ?? throw new JavaException($"There is no class {javaClass}.");
         MethodInfo target = standIn.GetMethods(Own).FirstOrDefault(known => known.Name == method && Takes(known, args))
-            ?? throw new JavaException(
-                $"{javaClass} has no method {method}({string.Join(", ", args.Select(arg => arg?.GetType().Name ?? "null"))}).");
+            ?? throw new JavaException($"{javaClass} has no method {method}({TypesOf(args)}).");
         try
         {
             return target.Invoke(InstanceOf(standIn), BindingFlags.DoNotWrapExceptions, null, args, null);
@@ -38,6 +38,9 @@ public sealed class StandInJavaLayer : IJavaLayer
             pair => pair.Second is null
                 ? !pair.First.ParameterType.IsValueType
                 : pair.First.ParameterType.IsInstanceOfType(pair.Second));
+
+    private static string TypesOf(object?[] args) =>
+        string.Join(", ", args.Select(arg => arg?.GetType().Name ?? "null"));
 
     private static object? InstanceOf(Type standIn) =>
         typeof(Application).GetMethod(nameof(Application.Local))!.MakeGenericMethod(standIn).Invoke(null, null);

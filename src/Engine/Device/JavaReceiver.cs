@@ -5,7 +5,9 @@ public sealed class JavaReceiver(string objectName, string method)
 {
     private readonly Application application = Application.Current;
 
-    /// <summary>Sends one answer, from any thread. It arrives on the main thread at the start of the next frame.</summary>
+    /// <summary>
+    /// Sends one answer, from any thread. It arrives on the main thread at the start of the next frame.
+    /// </summary>
     public void Answer(string text) => application.Post(() =>
     {
         if (SceneObject.Find(objectName)?.Send(method, text) != true)

@@ -4,7 +4,8 @@ namespace Virel.Engine.Device;
 
 /// <summary>
 /// Texts and integers that last from one launch to the next. A key holds one or the other, and asking for the wrong
-/// kind gives the fallback. Changes reach the disk with <see cref="Save"/> and at the application's end. Main thread only.
+/// kind gives the fallback. Changes reach the disk with <see cref="Save"/> and at the application's end.
+/// Main thread only.
 /// </summary>
 [Export]
 public static class SettingsStore
@@ -80,7 +81,9 @@ public static class SettingsStore
         private void Read(JsonElement file)
         {
             foreach (JsonProperty entry in file.EnumerateObject())
-                Values[entry.Name] = entry.Value.ValueKind == JsonValueKind.String ? entry.Value.GetString()! : entry.Value.GetInt32();
+                Values[entry.Name] = entry.Value.ValueKind == JsonValueKind.String
+                    ? entry.Value.GetString()!
+                    : entry.Value.GetInt32();
         }
     }
 }
