@@ -96,6 +96,10 @@ internal sealed class WidgetTree
             (rect.Outer, rect.Panel, rect.Order) = (outer, panel, ordered.Count);
             ordered.Add(rect);
             outer = rect;
+
+            // A widget is drawn on its panel's layer, so its collider belongs there; a panel may have one of its own.
+            if (panel is not null && (rect is Widget || node.SceneObject.Layer == Layers.Default))
+                node.SceneObject.Layer = panel.SceneObject.Layer;
             if (rect is Widget widget)
             {
                 panel?.Widgets.Add(widget);

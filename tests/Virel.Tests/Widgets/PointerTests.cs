@@ -107,7 +107,7 @@ public sealed class PointerTests : IDisposable
     public void A_template_binds_a_click_to_its_own_copy_and_a_script_binds_a_function()
     {
         const string Bound = """
-            { "layer": "UI", "components": { "Widget": {}, "BoxCollider": {}, "Bell": {}, "Toggle": {
+            { "components": { "Widget": {}, "BoxCollider": {}, "Bell": {}, "Toggle": {
                 "onChange": { "target": "#.:Bell", "method": "Ring", "argument": "twice" } } } }
             """;
         AssetBundle bundle = app.Mount(("Bound.prefab", Bound), ("Wrong.prefab", Bound.Replace("Ring", "Rng")));
