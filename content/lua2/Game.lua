@@ -1,9 +1,11 @@
 -- The entry script. The client attaches it, once the bundles are ready, to an object that outlives every scene.
 local Navigator = require "ui/Navigator"
+local Sound = require "Sound"
 
 local Game = {}
 
 function Game:Start()
+    Sound.Start()
     Navigator.GoHome()
 end
 
