@@ -1,0 +1,49 @@
+using Virel.Client.Resources;
+using Virel.Client.Script;
+using Virel.Engine.Widgets;
+using VirelHot.AssetsRes;
+
+namespace Virel.Tests.Support;
+
+/// <summary>Plays the packed sample in a test application, without signing on.</summary>
+public static class SampleGame
+{
+    extension(TestApp app)
+    {
+        /// <summary>Installs every bundle and runs "Game" up to the home screen. It needs <see cref="SampleContent.WithPackage"/>.</summary>
+        public void EnterSample()
+        {
+            string cdn = SampleContent.Packed.Cdn;
+            FullManifest manifest = FullManifest.Read(Path.Combine(cdn, ResManager.SimpleManifestName))!;
+            LuaManager.Instance.StartInit();
+            ResManager resources = new SceneObject("Main").AddComponent<ResManager>();
+            foreach (AB bundle in manifest.GetABs())
+            {
+                File.Copy(Path.Combine(cdn, bundle.bundle), ResManager.BundleToLocalFile(bundle.bundle));
+                resources.AddAB(bundle);
+            }
+            resources.StartSequence(resources.OnInitiated(manifest.GetTexInfos() ?? []));
+            app.AwaitScene("Home");
+        }
+
+        /// <summary>From the home screen, clicks the entry of a scene and waits until it shows.</summary>
+        public void OpenScreen(string scene)
+        {
+            app.Click($"UI/Screens/{scene}");
+            app.AwaitScene(scene);
+        }
+
+        public void AwaitScene(string scene)
+        {
+            app.StepUntil(() => Stage.Current.ActiveScene.Name == scene);
+            app.Step(3);
+        }
+
+        /// <summary>Taps the middle of the widget at a path, so it reaches whatever lies on top there.</summary>
+        public void Click(string path) =>
+            app.Click(SceneObject.Find(path)?.Transform ?? throw new ArgumentException($"Nothing is at {path}."));
+
+        /// <inheritdoc cref="Click(TestApp, string)"/>
+        public void Click(Component target) => app.Tap(WidgetScreen.PointOf(target.GetComponent<LayoutRect>()!));
+    }
+}
