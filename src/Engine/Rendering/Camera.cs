@@ -89,6 +89,10 @@ public sealed class Camera : Component
     /// <summary>Half the view's height at distance 1, or at any distance when it is orthographic.</summary>
     private float HalfHeight => Orthographic ? OrthographicSize : MathF.Tan(float.DegreesToRadians(FieldOfView) / 2);
 
+    /// <summary>Below 0 when the first is drawn before the second. Of two at one depth, the older is.</summary>
+    [NotExported]
+    public static int CompareOrder(Camera a, Camera b) => (a.Depth, a.InstanceId).CompareTo((b.Depth, b.InstanceId));
+
     public void ResetProjection() => customProjection = null;
 
     /// <summary>Takes every setting of another camera, and its place in the world.</summary>

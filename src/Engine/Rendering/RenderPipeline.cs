@@ -11,8 +11,6 @@ internal sealed class RenderPipeline
         void main() { fragColor = texture(_MainTex, vUv); }
         """;
 
-    private static readonly Comparison<Camera> ByDepth = (a, b) => (a.Depth, a.InstanceId).CompareTo((b.Depth, b.InstanceId));
-
     private readonly Stack<DrawList> spareLists = new();
 
     public static RenderPipeline Current => Application.Local<RenderPipeline>();
@@ -31,7 +29,7 @@ internal sealed class RenderPipeline
 
     public event Action? BeforeCameras;
 
-    public void SortCameras() => Cameras.Sort(ByDepth);
+    public void SortCameras() => Cameras.Sort(Camera.CompareOrder);
 
     public void RenderFrame()
     {
