@@ -117,7 +117,7 @@ public sealed class LuaManagerTests : IDisposable
         Assert.Equal("a3", a.CallMethod("Count", 1, null, false, null));
         Assert.Equal("b0", b.CallMethod("Count"));
         Assert.Null(a.CallMethod("Fail"));
-        Assert.Equal((LogSeverity.Warning, "t:1: no\nLua (at t:1)"), (app.Log.Last().Severity, app.Log.Last().Text));
+        Assert.Equal((LogSeverity.Warning, "t:2: no\nLua (at t:2)"), (app.Log.Last().Severity, app.Log.Last().Text));
         a.Dispose();
         Assert.Null(a.CallMethod("Count"));
     }
