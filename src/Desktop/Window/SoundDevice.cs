@@ -13,6 +13,10 @@ public sealed unsafe class SoundDevice : IAudioOutput
 
     public IDisposable? Open(Mixer mixer)
     {
+        // Without a sound card ALSA would only fill the console with complaints; a sound server may still answer.
+        if (OperatingSystem.IsLinux() && !Directory.Exists("/dev/snd"))
+            SDL_SetHintWithPriority(SDL_HINT_AUDIO_DRIVER, "pipewire,pulseaudio", SDL_HintPriority.SDL_HINT_DEFAULT);
+
         var playback = new Playback(mixer);
         if (playback.Start())
             return playback;
