@@ -4,7 +4,9 @@ using static SDL.SDL3;
 
 namespace Virel.Desktop.Window;
 
-/// <summary>Runs the machine's gyroscope, if it has one, while the application wants it, and adds up its turns.</summary>
+/// <summary>
+/// Runs the machine's gyroscope, if it has one, while the application wants it, and adds up its turns.
+/// </summary>
 public sealed unsafe class GyroscopeSensor(InputFeed feed) : IDisposable
 {
     private bool isWanted;

@@ -6,7 +6,9 @@ using static SDL.SDL3;
 
 namespace Virel.Desktop.Window;
 
-/// <summary>The machine's default sound device. SDL follows the user's choice of it and converts to its format.</summary>
+/// <summary>
+/// The machine's default sound device. SDL follows the user's choice of it and converts to its format.
+/// </summary>
 public sealed unsafe class SoundDevice : IAudioOutput
 {
     private const int FramesAtATime = 1024;

@@ -39,7 +39,9 @@ public sealed class AudioClip : Asset
 
     private bool IsSmall => file.Length <= LargestSmallFile;
 
-    /// <summary>Starts decoding an unloaded clip. A damaged file is logged, and leaves the clip failed for good.</summary>
+    /// <summary>
+    /// Starts decoding an unloaded clip. A damaged file is logged, and leaves the clip failed for good.
+    /// </summary>
     public void Load()
     {
         if (LoadState != AudioLoadState.Unloaded)

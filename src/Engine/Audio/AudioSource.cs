@@ -60,7 +60,9 @@ public sealed class AudioSource : Component
         set => voice?.Seconds = value;
     }
 
-    /// <summary>Plays the clip from its beginning, as soon as it has loaded. Nothing while the source is disabled.</summary>
+    /// <summary>
+    /// Plays the clip from its beginning, as soon as it has loaded. Nothing while the source is disabled.
+    /// </summary>
     public void Play()
     {
         Stop();

@@ -50,7 +50,9 @@ internal sealed class FingerTracker
         };
         histories[id] = (pressedAt, time);
         if (lifts)
-            lastTap = phase == TouchPhase.Ended && IsNear(position, pressedAt) ? (position, time, touch.TapCount) : default;
+            lastTap = phase == TouchPhase.Ended && IsNear(position, pressedAt)
+                ? (position, time, touch.TapCount)
+                : default;
         return true;
     }
 
@@ -59,7 +61,8 @@ internal sealed class FingerTracker
     {
         bool all = true;
         for (int i = 0; i < touches.Count; i++)
-            all &= TryChange(touches[i].Id, TouchPhase.Cancelled, touches[i].Position, histories[touches[i].Id].ChangedAt);
+            all &= TryChange(
+                touches[i].Id, TouchPhase.Cancelled, touches[i].Position, histories[touches[i].Id].ChangedAt);
         return all;
     }
 

@@ -7,7 +7,9 @@ namespace Virel.Engine.Input;
 /// </summary>
 public sealed class InputFeed
 {
-    /// <summary>Whether the application has switched the gyroscope on; the host need not run its sensor otherwise.</summary>
+    /// <summary>
+    /// Whether the application has switched the gyroscope on; the host need not run its sensor otherwise.
+    /// </summary>
     public bool GyroscopeWanted { get; internal set; }
 
     /// <summary>The latest reading of the gyroscope.</summary>

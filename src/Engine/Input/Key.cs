@@ -1,6 +1,8 @@
 namespace Virel.Engine.Input;
 
-/// <summary>A key. One that types an ASCII character has that character's code, in lower case, named here or not.</summary>
+/// <summary>
+/// A key. One that types an ASCII character has that character's code, in lower case, named here or not.
+/// </summary>
 [Export]
 public enum Key
 {

@@ -30,6 +30,8 @@ public readonly record struct Touch(
     /// <summary>Whether this is the touch's last frame.</summary>
     public bool IsOver => Phase is TouchPhase.Ended or TouchPhase.Cancelled;
 
-    /// <summary>One of the two fingers that the wheel stands for. They lie beside the pointer and press nothing.</summary>
+    /// <summary>
+    /// One of the two fingers that the wheel stands for. They lie beside the pointer and press nothing.
+    /// </summary>
     public bool IsWheel => Id <= WheelId;
 }

@@ -13,7 +13,9 @@ internal sealed class WheelPinch
     private const float LeastReach = 80;
     private const float MostReach = 320;
 
-    /// <summary>Moves the fingers by more than a pixel at the least reach, below which gestures see no movement.</summary>
+    /// <summary>
+    /// Moves the fingers by more than a pixel at the least reach, below which gestures see no movement.
+    /// </summary>
     private const float LeastStep = 0.015f;
 
     /// <summary>How fast the fingers catch up with the wheel, per second.</summary>

@@ -33,7 +33,9 @@ public sealed class BoxCollider : Component
         set => (field, placedFor, wasShaped) = (value, 0, true);
     } = Vector3.One;
 
-    /// <summary>Whether the components of this object take a trigger step for each collider that enters the box.</summary>
+    /// <summary>
+    /// Whether the components of this object take a trigger step for each collider that enters the box.
+    /// </summary>
     [Serialized]
     public bool IsTrigger { get; set; }
 

@@ -32,7 +32,9 @@ public static class Colliders
         hits.Sort(static (a, b) => (a.Distance, a.Collider.InstanceId).CompareTo((b.Distance, b.Collider.InstanceId)));
     }
 
-    /// <summary>Every collider that exists: enabled or not, active or not, in a scene or in a loaded template.</summary>
+    /// <summary>
+    /// Every collider that exists: enabled or not, active or not, in a scene or in a loaded template.
+    /// </summary>
     [NotExported]
     public static List<BoxCollider> Existing() => PhysicsWorld.Current.Existing();
 }

@@ -46,7 +46,9 @@ internal readonly struct OrientedBox
         return distance <= maxDistance;
     }
 
-    /// <summary>Two boxes are apart exactly when a plane along two of their six edge directions lies between them.</summary>
+    /// <summary>
+    /// Two boxes are apart exactly when a plane along two of their six edge directions lies between them.
+    /// </summary>
     public bool Overlaps(in OrientedBox other)
     {
         if (!isSolid || !other.isSolid || !Bounds.Intersects(other.Bounds))

@@ -40,11 +40,13 @@ internal sealed record Timbre(double Attack, double Release, (double Ratio, doub
                 continue;
 
             // A dying sine wave is a point that turns and shrinks by the same amount for each sample.
-            var turn = Complex.FromPolarCoordinates(Math.Pow(0.5, 1 / (halfLife * rate)), Math.Tau * pitch * ratio / rate);
+            var turn = Complex.FromPolarCoordinates(
+                Math.Pow(0.5, 1 / (halfLife * rate)), Math.Tau * pitch * ratio / rate);
             Complex wave = level * volume;
             double swell = 1 / (Attack * rate), fade = 1 / (Release * rate);
             for (int i = 0; i < samples.Length; i++, wave *= turn)
-                samples[i] += (float)(wave.Imaginary * Math.Min(1, i * swell) * Math.Min(1, (samples.Length - i) * fade));
+                samples[i] +=
+                    (float)(wave.Imaginary * Math.Min(1, i * swell) * Math.Min(1, (samples.Length - i) * fade));
         }
     }
 }

@@ -6,7 +6,8 @@ namespace Virel.Tests.Audio;
 public sealed class AudioTests : IDisposable
 {
     /// <summary>Half a second of 440 Hz at half volume, 8000 frames a second.</summary>
-    private static readonly byte[] OggTone = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Audio", "tone.ogg"));
+    private static readonly byte[] OggTone =
+        File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Audio", "tone.ogg"));
 
     private readonly TestSpeaker speaker = new();
     private readonly TestApp app;
@@ -133,7 +134,8 @@ public sealed class AudioTests : IDisposable
     {
         string path = "sound" + extension;
         AudioSource source = new SceneObject().AddComponent<AudioSource>();
-        source.Clip = app.Application.Assets.LoadBundle("test", BundleArchive.Write([new(path, file)])).Load<AudioClip>(path);
+        source.Clip = app.Application.Assets.LoadBundle("test", BundleArchive.Write([new(path, file)]))
+            .Load<AudioClip>(path);
         return source;
     }
 }

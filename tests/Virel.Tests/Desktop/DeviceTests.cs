@@ -23,8 +23,10 @@ public sealed class DeviceTests : IDisposable
         var input = new WindowInput(screen.Window, app.Input);
         input.Handle(Finger(SDL_EVENT_FINGER_DOWN, 900, 0.25f, 0.25f));
         input.Handle(Finger(SDL_EVENT_FINGER_DOWN, 41, 1, 1));
-        input.Handle(new SDL_Event { button = new() { type = SDL_EVENT_MOUSE_BUTTON_DOWN, button = 1, down = true, x = 10, y = 30 } });
-        input.Handle(new SDL_Event { key = new() { type = SDL_EVENT_KEY_DOWN, key = SDL_Keycode.SDLK_F5, down = true } });
+        input.Handle(
+            new SDL_Event { button = new() { type = SDL_EVENT_MOUSE_BUTTON_DOWN, button = 1, down = true, x = 10, y = 30 } });
+        input.Handle(
+            new SDL_Event { key = new() { type = SDL_EVENT_KEY_DOWN, key = SDL_Keycode.SDLK_F5, down = true } });
         app.Step();
         Assert.Equal([(0, new(50, 300)), (1, new(200, 0)), (Touch.MouseId, new(10, 370))], Seen());
         Assert.True(Keyboard.WentDown(Key.F5));
@@ -49,7 +51,8 @@ public sealed class DeviceTests : IDisposable
         gyroscope.Follow();
         for (ulong tenth = 0; tenth <= 10; tenth++)
         {
-            var report = new SDL_Event { sensor = new() { type = SDL_EVENT_SENSOR_UPDATE, timestamp = (50 + tenth) * 100_000_000 } };
+            var report =
+                new SDL_Event { sensor = new() { type = SDL_EVENT_SENSOR_UPDATE, timestamp = (50 + tenth) * 100_000_000 } };
             report.sensor.data[1] = float.DegreesToRadians(30);
             gyroscope.Handle(report);
         }
@@ -64,7 +67,8 @@ public sealed class DeviceTests : IDisposable
     {
         SDL3.SDL_SetHintWithPriority(SDL3.SDL_HINT_AUDIO_DRIVER, driver, SDL_HintPriority.SDL_HINT_OVERRIDE);
         AudioSource source = new SceneObject().AddComponent<AudioSource>();
-        source.Clip = app.Application.Assets.LoadBundle("test", BundleArchive.Write([new("beep.wav", WavFiles.Level(0.1))]))
+        source.Clip = app.Application.Assets
+            .LoadBundle("test", BundleArchive.Write([new("beep.wav", WavFiles.Level(0.1))]))
             .Load<AudioClip>("beep.wav");
         source.Play();
 

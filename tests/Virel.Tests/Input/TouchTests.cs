@@ -72,7 +72,9 @@ public sealed class TouchTests : IDisposable
 
             HashSet<int> down = [];
             foreach (Touch touch in frames.SelectMany(frame => frame))
-                Assert.True(touch.Phase == Began ? down.Add(touch.Id) : touch.IsOver ? down.Remove(touch.Id) : down.Contains(touch.Id));
+                Assert.True(touch.Phase == Began
+                    ? down.Add(touch.Id)
+                    : touch.IsOver ? down.Remove(touch.Id) : down.Contains(touch.Id));
             Assert.Empty(down);
             Assert.DoesNotContain(frames, frame => frame.DistinctBy(touch => touch.IsWheel).Count() > 1);
             Assert.Equal(
@@ -125,7 +127,8 @@ public sealed class TouchTests : IDisposable
         Assert.Equal((false, false, true), StateOf(Key.B));
         Assert.False(Keyboard.AnyHeld);
 
-        static (bool, bool, bool) StateOf(Key key) => (Keyboard.WentDown(key), Keyboard.IsHeld(key), Keyboard.WentUp(key));
+        static (bool, bool, bool) StateOf(Key key) =>
+            (Keyboard.WentDown(key), Keyboard.IsHeld(key), Keyboard.WentUp(key));
     }
 
     private List<Touch[]> Frames(int count) => [.. Enumerable.Range(0, count).Select(_ =>

@@ -18,11 +18,13 @@ public sealed class ScoreTests
         app.Await(() => source.Clip!.LoadState == AudioLoadState.Loaded);
 
         // The last quarter of each half second, by when the note before has died away.
-        float[][] heard = [.. speaker.Hear(3 * Mixer.Rate).Select(frame => frame.X).Chunk(Mixer.Rate / 2).Select(half => half[^(Mixer.Rate / 4)..])];
+        float[][] heard = [.. speaker.Hear(3 * Mixer.Rate).Select(frame => frame.X)
+            .Chunk(Mixer.Rate / 2).Select(half => half[^(Mixer.Rate / 4)..])];
         double[] pitches = [440, 440, 932.3, 0, 185, 185];
         Assert.All(heard.Zip(pitches), half => Assert.Equal(half.Second, RisingCrossings(half.First) * 4, 5.0));
 
-        static int RisingCrossings(float[] wave) => wave.Zip(wave[1..]).Count(pair => pair.First < 0 && pair.Second >= 0);
+        static int RisingCrossings(float[] wave) =>
+            wave.Zip(wave[1..]).Count(pair => pair.First < 0 && pair.Second >= 0);
     }
 
     [Theory]

@@ -20,7 +20,8 @@ public sealed class ColliderTests : IDisposable
         Gen.Select(Within(0.5f, 2), Within(0, 360), Within(-1, 1), Within(1, 3), Within(-4, 4), Within(-2, 2)).Sample(
             (scale, angles, center, size, from, towards) =>
             {
-                (parent.LocalScale, box.Transform.LocalEulerAngles, box.Center, box.Size) = (scale, angles, center, size);
+                (parent.LocalScale, box.Transform.LocalEulerAngles, box.Center, box.Size) =
+                    (scale, angles, center, size);
                 var ray = new Ray(from, (towards - from).Normalized());
                 bool hits = box.Raycast(ray, out RayHit hit, maxDistance: 6);
 
@@ -48,7 +49,9 @@ public sealed class ColliderTests : IDisposable
 
         List<RayHit> hits = [];
         Colliders.RaycastAll(AlongZ, hits, 100, LayerMask.All);
-        Assert.Equal([(near, 9.5), (flat, 12), (far, 14.5)], hits.Select(hit => (hit.Collider, Math.Round(hit.Distance, 3))));
+        Assert.Equal(
+            [(near, 9.5), (flat, 12), (far, 14.5)],
+            hits.Select(hit => (hit.Collider, Math.Round(hit.Distance, 3))));
         Assert.True(Colliders.Raycast(AlongZ, out RayHit first, 100, LayerMask.Of(Layers.Default)));
         Assert.Same(flat, first.Collider);
         Assert.False(Colliders.Raycast(AlongZ, out _, maxDistance: 9));

@@ -31,7 +31,8 @@ public sealed class SampleSoundTests
     {
         byte[] packed = File.ReadAllBytes(Path.Combine(SampleContent.Packed.Cdn, "sounds"));
         new TestBundles(app)
-            .Add("sounds", [.. BundleArchive.Read(packed).Select(file => new TestFile(Path.GetFileName(file.Key), file.Value.ToArray()))])
+            .Add("sounds", [.. BundleArchive.Read(packed)
+                .Select(file => new TestFile(Path.GetFileName(file.Key), file.Value.ToArray()))])
             .Start();
         var scripts = new TestScripts(app);
         scripts.Add("Sound", File.ReadAllText(Path.Combine(SampleContent.Sources, "lua2", "Sound.lua")));

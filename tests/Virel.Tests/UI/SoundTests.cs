@@ -29,7 +29,8 @@ public sealed class SoundTests : IDisposable
 
     private AudioSource[] Sources => sounds.Transform.Find("Sound")!.SceneObject.GetComponents<AudioSource>();
 
-    private string Sounding => string.Join(' ', Sources.Where(source => source.IsPlaying).Select(source => source.Clip!.Name));
+    private string Sounding =>
+        string.Join(' ', Sources.Where(source => source.IsPlaying).Select(source => source.Clip!.Name));
 
     public void Dispose() => app.Dispose();
 
@@ -39,7 +40,8 @@ public sealed class SoundTests : IDisposable
     [InlineData(0.2, false, false, 2)]
     [InlineData(0.2, false, true, 1)]
     [InlineData(0.2, true, false, 1)]
-    public void An_effect_overlaps_itself_only_after_a_tenth_of_a_second(double later, bool loop, bool onceAtATime, int sources)
+    public void An_effect_overlaps_itself_only_after_a_tenth_of_a_second(
+        double later, bool loop, bool onceAtATime, int sources)
     {
         sounds.Play(Click, loop);
         app.StepSeconds(later);

@@ -2,7 +2,9 @@ using Virel.Engine.Input;
 
 namespace Virel.Client.UI;
 
-/// <summary>Parallax: moves its object within bounds of the local x and y, against the way the device is tilted.</summary>
+/// <summary>
+/// Parallax: moves its object within bounds of the local x and y, against the way the device is tilted.
+/// </summary>
 [Export]
 public sealed class GravityController : Component
 {
@@ -37,7 +39,8 @@ public sealed class GravityController : Component
         var tilt = new Vector2(Tool(attitude.Y, 1, -1), Tool(-attitude.X, 1, -1));
         Vector2 change = tilt - lastAttitude;
         Vector3 at = Transform.LocalPosition;
-        Transform.LocalPosition = new Vector3(Shift(at.X, change.X, maxX, minX), Shift(at.Y, change.Y, maxY, minY), at.Z);
+        Transform.LocalPosition = new Vector3(
+            Shift(at.X, change.X, maxX, minX), Shift(at.Y, change.Y, maxY, minY), at.Z);
         lastAttitude = tilt;
     }
 

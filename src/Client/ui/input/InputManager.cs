@@ -3,13 +3,17 @@ using Virel.Engine.Widgets;
 
 namespace Virel.Client.UI;
 
-/// <summary>Turns touches on the game view into gestures. Frames with the pointer over a widget are passed over.</summary>
+/// <summary>
+/// Turns touches on the game view into gestures. Frames with the pointer over a widget are passed over.
+/// </summary>
 public sealed partial class InputManager : Component
 {
     /// <summary>How far, in pixels, a finger goes from its press before it drags and can no longer click.</summary>
     private const float DragDistance = 40;
 
-    /// <summary>Two fingers count as moving when one of them has gone more pixels than this since the last frame.</summary>
+    /// <summary>
+    /// Two fingers count as moving when one of them has gone more pixels than this since the last frame.
+    /// </summary>
     private const float PairJitter = 1;
 
     private Vector2 PressPos;

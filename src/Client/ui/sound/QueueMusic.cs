@@ -4,7 +4,9 @@ using Virel.Engine.Audio;
 
 namespace VirelHot.Sound;
 
-/// <summary>The background music: a list of tracks that are played in turn, over and over, with a gap after each.</summary>
+/// <summary>
+/// The background music: a list of tracks that are played in turn, over and over, with a gap after each.
+/// </summary>
 public sealed class QueueMusic(SoundManager manager)
 {
     private const float PollSeconds = 2;
@@ -20,7 +22,9 @@ public sealed class QueueMusic(SoundManager manager)
     /// <summary>The track that is sounding or, in the gap, has just ended.</summary>
     public string? GetActiveName() => activeIndex < 0 ? null : names![activeIndex];
 
-    /// <summary>Fades the present track out and goes on with another list. The list that is on already is left alone.</summary>
+    /// <summary>
+    /// Fades the present track out and goes on with another list. The list that is on already is left alone.
+    /// </summary>
     /// <param name="random">Whether a coin decides which of the first two tracks comes first.</param>
     public void Play(string[] names, float gap, bool random, bool musicEnabled)
     {

@@ -23,7 +23,9 @@ public sealed partial class SoundManager
         return loop ? PlayLoop(name, clip, volume) : PlayOneShot(name, clip, volume, onceAtATime);
     }
 
-    /// <summary>Ends the name's one-shot sounds or, when it has none, its loop, and releases the clip's decoded sound.</summary>
+    /// <summary>
+    /// Ends the name's one-shot sounds or, when it has none, its loop, and releases the clip's decoded sound.
+    /// </summary>
     [Export]
     public void Stop(string? name)
     {
@@ -63,7 +65,9 @@ public sealed partial class SoundManager
         backgroundMusic.Stop();
     }
 
-    /// <summary>Ends the loops, and lets go of the one-shot effects, which play to their ends. The music goes on.</summary>
+    /// <summary>
+    /// Ends the loops, and lets go of the one-shot effects, which play to their ends. The music goes on.
+    /// </summary>
     [Export]
     public void ClearLoopsAndStopped()
     {
@@ -164,7 +168,9 @@ public sealed partial class SoundManager
             Logger.LogWarning("Clip failed to load: " + clip.Name);
     }
 
-    /// <summary>Takes the stopped sources off the queue's head. The last of them is given, and the others destroyed.</summary>
+    /// <summary>
+    /// Takes the stopped sources off the queue's head. The last of them is given, and the others destroyed.
+    /// </summary>
     private static AudioSource? TakeStopped(Queue<AudioSource> queue)
     {
         AudioSource? last = null;

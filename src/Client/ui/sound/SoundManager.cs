@@ -6,7 +6,9 @@ using VirelHot.Sound;
 
 namespace Virel.Client.UI;
 
-/// <summary>Plays sound effects and background music, each by its clip's asset name and each with its own switch.</summary>
+/// <summary>
+/// Plays sound effects and background music, each by its clip's asset name and each with its own switch.
+/// </summary>
 public sealed partial class SoundManager : Component
 {
     private readonly QueueMusic backgroundMusic;
@@ -61,7 +63,9 @@ public sealed partial class SoundManager : Component
 
     internal bool CanRunSequences => SceneObject.ActiveInHierarchy && !isEnding;
 
-    /// <summary>Plays an effect. A name loops only once at a time, and is not repeated within a tenth of a second.</summary>
+    /// <summary>
+    /// Plays an effect. A name loops only once at a time, and is not repeated within a tenth of a second.
+    /// </summary>
     /// <param name="onceAtATime">Whether to play nothing while the name still sounds.</param>
     [Export]
     public void Play(string name, bool loop = false, float volume = 1, bool onceAtATime = false)
