@@ -51,7 +51,7 @@ build() {
         echo "Virel needs the .NET 10 SDK, and there is no dotnet on the path." >&2
         return 1
     fi
-    if ! output=$(dotnet build "$1" --nologo --verbosity quiet 2>&1); then
+    if ! output=$(dotnet build "$1" --configuration Release --nologo --verbosity quiet 2>&1); then
         echo "$output" >&2
         return 1
     fi
