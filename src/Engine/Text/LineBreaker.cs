@@ -13,7 +13,7 @@ internal static class LineBreaker
     /// <summary>Sums of advances differ in their last bits, and a text must fit the width that it was measured at.</summary>
     private const float Tolerance = 1e-3f;
 
-    /// <summary>Fills <paramref name="lines"/>, with one at least. The spaces at which a line wraps belong to no line.</summary>
+    /// <summary>Fills <paramref name="lines"/>, with one at least. The spaces at the end of a line are no part of it.</summary>
     public static void Break(ReadOnlySpan<TextPiece> pieces, float width, bool spacesOnly, List<TextLine> lines)
     {
         lines.Clear();
@@ -44,6 +44,8 @@ internal static class LineBreaker
                 return lastChance ?? new TextLine(start, i, used);
             used += pieces[i].Advance;
         }
+        while (i > start && pieces[i - 1].IsSpace)
+            used -= pieces[--i].Advance;
         return new TextLine(start, i, used);
     }
 

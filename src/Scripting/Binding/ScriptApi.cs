@@ -19,7 +19,7 @@ internal sealed class ScriptApi
         // By name, so that an outer type is registered before those nested in it.
         Exported =
         [
-            .. catalog.All.Concat(Exports.Vectors).Where(Exports.IsExported).Select(ClassOf)
+            .. catalog.All.Concat(Exports.Vectors).Append(typeof(ByteBuffer)).Where(Exports.IsExported).Select(ClassOf)
                 .OrderBy(exported => exported.Name, StringComparer.Ordinal),
         ];
         Extensions =

@@ -21,7 +21,7 @@ public static class ScriptReference
     {
         ScriptClass[] classes =
             [.. ScriptApi.Of(catalog).Exported.OrderBy(c => c.Name, StringComparer.OrdinalIgnoreCase)];
-        var comments = new DocComments(catalog.All.Select(type => type.Assembly).Distinct());
+        var comments = new DocComments(classes.Select(exported => exported.Type.Assembly).Distinct());
         string[] lines =
         [
             Preface,

@@ -20,6 +20,7 @@ public sealed class TimelineTests : IDisposable
     public TimelineTests()
     {
         scripts = new TestScripts(app);
+        app.Log.Clear();
         scripts.Add("Stage", """
             calls = 0
             return {

@@ -14,6 +14,7 @@ public sealed class ScriptGlueTests : IDisposable
     public ScriptGlueTests()
     {
         var scripts = new TestScripts(app);
+        app.Log.Clear();
         scripts.Run("""
             function PreClickButton(...) print("pre", ...) end
             function Pressed(...) print("global", ...) end
