@@ -43,7 +43,7 @@ internal sealed class Face(SKTypeface typeface, bool bold)
 
         var picture = new SKBitmap(box.Width, box.Height, SKColorType.Alpha8, SKAlphaType.Premul);
         using var canvas = new SKCanvas(picture);
-        using var paint = new SKPaint { IsAntialias = true };
+        using var paint = new SKPaint { IsAntialias = true, Color = SKColors.White };
         using var run = new SKTextBlobBuilder();
         run.AddRun([id], font);
         using SKTextBlob? blob = run.Build();
