@@ -12,6 +12,9 @@ internal readonly record struct TextPiece(int Index, int Length, int Code, Piece
 
     public bool IsLineFeed => Code == '\n';
 
+    /// <summary>A Hebrew or Arabic vowel sign. It follows its letter, and is drawn from that letter's left edge.</summary>
+    public bool IsRightToLeftMark => Advance == 0 && Code is >= 0x590 and <= 0x8FF;
+
     public bool IsSpace => Symbol is null && Code is ' ' or '\t' or 0x200B or 0x3000;
 }
 

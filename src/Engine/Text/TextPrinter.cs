@@ -32,12 +32,15 @@ internal readonly record struct TextPrinter(
         foreach (TextLine line in Layout.Lines)
         {
             float x = Area.X + (Area.Width - line.Width * style.Size) * Alignment.X + offset.X;
+            float left = x;
             foreach (ref readonly TextPiece piece in Layout.Pieces[line.Start..line.End])
             {
+                if (!piece.IsRightToLeftMark)
+                    left = x;
                 if (piece.Symbol is null)
-                    PrintCharacter(piece, new Vector2(x, top), asEffect ? color : piece.Style.Color ?? color);
+                    PrintCharacter(piece, new Vector2(left, top), asEffect ? color : piece.Style.Color ?? color);
                 else if (!asEffect)
-                    PrintSymbol(piece.Symbol, new Vector2(x, top - style.Size / 2f), piece.SymbolPixel * style.Size);
+                    PrintSymbol(piece.Symbol, new Vector2(left, top - style.Size / 2f), piece.SymbolPixel * style.Size);
                 x += piece.Advance * style.Size;
             }
             top -= style.Size * style.LineHeight;
