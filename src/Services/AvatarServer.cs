@@ -7,7 +7,9 @@ using Virel.Services.SignOn;
 
 namespace Virel.Services;
 
-/// <summary>Keeps one picture for each player. A picture's name is its player's id, so no path ever comes from outside.</summary>
+/// <summary>
+/// Keeps one picture for each player. A picture's name is its player's id, so no path ever comes from outside.
+/// </summary>
 public sealed class AvatarServer(string folder, Accounts accounts) : HttpService
 {
     public const int LargestUpload = 8 * 1024 * 1024;
@@ -24,14 +26,16 @@ public sealed class AvatarServer(string folder, Accounts accounts) : HttpService
     {
         if (HttpMethods.IsPost(request.Method) && request.Path == UploadPath)
             return await Upload(request);
-        return request.Path.StartsWithSegments(DownloadPath, out PathString name) && ReadId(name.Value?.TrimStart('/')) is { } uid
+        return request.Path.StartsWithSegments(DownloadPath, out PathString name)
+            && ReadId(name.Value?.TrimStart('/')) is { } uid
             ? Reply.File(Path.Combine(folder, NameOf(uid)))
             : Reply.NotFound;
     }
 
     private async Task<Reply> Upload(HttpRequest request)
     {
-        request.HttpContext.Features.GetRequiredFeature<IHttpMaxRequestBodySizeFeature>().MaxRequestBodySize = LargestUpload;
+        var limits = request.HttpContext.Features.GetRequiredFeature<IHttpMaxRequestBodySizeFeature>();
+        limits.MaxRequestBodySize = LargestUpload;
         IFormCollection form;
         try
         {

@@ -5,7 +5,8 @@ namespace Virel.Services;
 /// <summary>One host of the content-delivery network: the files of a folder, and nothing outside it.</summary>
 public sealed class ContentMirror(string folder) : HttpService
 {
-    private readonly string root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder)) + Path.DirectorySeparatorChar;
+    private readonly string root =
+        Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder)) + Path.DirectorySeparatorChar;
 
     /// <summary>What the client puts the platform folder and a bundle's name after.</summary>
     public string Base => $"{Origin}/";

@@ -6,7 +6,9 @@ namespace Virel.Services;
 /// <summary>Turns a service's honest reply into the one that is sent. See <see cref="Service.Inject"/>.</summary>
 public delegate Reply Fault(Reply honest);
 
-/// <summary>The usual ways in which a server goes wrong. To be refused, clear <see cref="Service.Listening"/>.</summary>
+/// <summary>
+/// The usual ways in which a server goes wrong. To be refused, clear <see cref="Service.Listening"/>.
+/// </summary>
 public static class Faults
 {
     public static Fault Stall { get; } = reply => reply with { Delivery = Delivery.Stalled };
@@ -14,10 +16,12 @@ public static class Faults
     public static Fault CutShort { get; } = reply => reply with { Delivery = Delivery.CutShort };
 
     /// <summary>The right length with one wrong byte, the last.</summary>
-    public static Fault Corrupt { get; } = Bytes(bytes => bytes is [.. var most, var last] ? [.. most, (byte)~last] : bytes);
+    public static Fault Corrupt { get; } =
+        Bytes(bytes => bytes is [.. var most, var last] ? [.. most, (byte)~last] : bytes);
 
     /// <summary>A page where data was expected, as a captive portal sends it.</summary>
-    public static Fault Html { get; } = Instead(() => Reply.Text("<html><body>Please log in.</body></html>", type: "text/html"));
+    public static Fault Html { get; } =
+        Instead(() => Reply.Text("<html><body>Please log in.</body></html>", type: "text/html"));
 
     public static Fault Status(int status) => Instead(() => Reply.Text("The service has failed.", status));
 

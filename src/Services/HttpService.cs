@@ -18,7 +18,8 @@ public abstract class HttpService : Service, IHttpApplication<HttpContext>
     /// <summary>Scheme, host and port, with no slash at the end.</summary>
     public string Origin => $"http://{new IPEndPoint(IPAddress.Loopback, Port)}";
 
-    HttpContext IHttpApplication<HttpContext>.CreateContext(IFeatureCollection features) => new DefaultHttpContext(features);
+    HttpContext IHttpApplication<HttpContext>.CreateContext(IFeatureCollection features) =>
+        new DefaultHttpContext(features);
 
     void IHttpApplication<HttpContext>.DisposeContext(HttpContext context, Exception? exception) { }
 
@@ -42,7 +43,8 @@ public abstract class HttpService : Service, IHttpApplication<HttpContext>
         var options = new KestrelServerOptions { AddServerHeader = false };
         ListenOptions? bound = null;
         options.Listen(endPoint, listening => (bound = listening).Protocols = HttpProtocols.Http1);
-        var transport = new SocketTransportFactory(Options.Create(new SocketTransportOptions()), NullLoggerFactory.Instance);
+        var transport =
+            new SocketTransportFactory(Options.Create(new SocketTransportOptions()), NullLoggerFactory.Instance);
         var server = new KestrelServer(Options.Create(options), transport, NullLoggerFactory.Instance);
 
         // The server belongs to no application, so it must not inherit the one that runs on this thread.

@@ -26,7 +26,7 @@ public sealed class LocalServices : IDisposable
     /// <summary>The sign-on service is last, so that it never names a service which has no port yet.</summary>
     public IEnumerable<Service> All => [.. Mirrors, Game, Avatars, SignOn];
 
-    /// <param name="packedFolder">What the packer wrote. It is read for each request, so a new pack is served at once.</param>
+    /// <param name="packedFolder">What the packer wrote. A new pack there is served at once.</param>
     /// <param name="stateFolder">Where the accounts and avatars last from one run to the next.</param>
     /// <param name="port">The sign-on service's; 0 picks a free one, as the other services always do.</param>
     /// <exception cref="IOException">The port is taken, or the state cannot be read or written.</exception>

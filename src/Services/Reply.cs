@@ -32,7 +32,7 @@ public sealed record Reply(Stream Body, string ContentType = "application/octet-
     {
         try
         {
-            return new Reply(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete, 0));
+            return new Reply(System.IO.File.OpenRead(path));
         }
         catch (Exception exception) when (exception.IsFileFailure())
         {

@@ -30,7 +30,9 @@ public abstract class Service : IDisposable
         }
     }
 
-    /// <summary>Spoils the next replies. Faults that meet the same reply apply in the order they were injected.</summary>
+    /// <summary>
+    /// Spoils the next replies. Faults that meet the same reply apply in the order they were injected.
+    /// </summary>
     /// <param name="matching">A text that the path and query, or the game message's name, must contain.</param>
     public void Inject(Fault fault, string matching = "", int times = int.MaxValue)
     {

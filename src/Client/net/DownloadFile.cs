@@ -4,7 +4,9 @@ using Virel.Engine.Device;
 
 namespace Virel.Client.Net;
 
-/// <summary>The temporary file that a download fills beside its target, and that takes the target's place when whole.</summary>
+/// <summary>
+/// The temporary file that a download fills beside its target, and that takes the target's place when whole.
+/// </summary>
 internal sealed partial class DownloadFile(string target)
 {
     private bool created;
@@ -29,7 +31,9 @@ internal sealed partial class DownloadFile(string target)
             TryDelete(Path);
     }
 
-    /// <summary>Before this launch's first download into a folder, every such file in it was left by a killed run.</summary>
+    /// <summary>
+    /// Before this launch's first download into a folder, every such file in it was left by a killed run.
+    /// </summary>
     private static void SweepOnce(string folder)
     {
         if (!Application.Local<SweptFolders>().Add(folder))

@@ -19,8 +19,10 @@ public sealed class FrameReader(Stream stream, int limit)
 
     public int BufferSize => recvBuffer.Length;
 
-    /// <summary>Blocks until the next frame is whole and gives its message; null for a frame that is only a flag.</summary>
-    /// <exception cref="IOException">The stream has ended, or the frame's length is not positive or over the limit.</exception>
+    /// <summary>
+    /// Blocks until the next frame is whole and gives its message; null for a frame that is only a flag.
+    /// </summary>
+    /// <exception cref="IOException">The stream has ended, or the length is below 1 or over the limit.</exception>
     /// <exception cref="InvalidDataException">The payload cannot be inflated, or not within the limit.</exception>
     public byte[]? Read()
     {
@@ -49,7 +51,8 @@ public sealed class FrameReader(Stream stream, int limit)
     {
         if (end - start < count)
         {
-            MoveTo(count > recvBuffer.Length ? new byte[((long)count + SizeStep - 1) / SizeStep * SizeStep] : recvBuffer);
+            long steps = (count + SizeStep - 1L) / SizeStep;
+            MoveTo(count > recvBuffer.Length ? new byte[steps * SizeStep] : recvBuffer);
             end += stream.ReadAtLeast(recvBuffer.AsSpan(end), count - end);
         }
         start += count;

@@ -5,7 +5,9 @@ using Virel.Engine.Device;
 
 namespace Virel.Client.Net;
 
-/// <summary>The URLs of the sign-on service's three operations, on the current base. A null value is left out.</summary>
+/// <summary>
+/// The URLs of the sign-on service's three operations, on the current base. A null value is left out.
+/// </summary>
 public static class HttpServerApis
 {
     public static string SSOGetServerList(string? authKey, string? version, string? channelName, bool isIPV6) =>
@@ -16,7 +18,8 @@ public static class HttpServerApis
             .AddURlParam(HttpProtocol.DeviceID, BaseDefine.GetDeviceId())
             .AddURlParam(HttpProtocol.DeviceID2, DeviceInfo.UniqueId)
             .AddURlParam(HttpProtocol.RoleIndex, BaseDefine.GetRoleIndex())
-            .AddURlParam(HttpProtocol.BundleType, BaseDefine.GetServerPlatformType().ToString(CultureInfo.InvariantCulture))
+            .AddURlParam(
+                HttpProtocol.BundleType, BaseDefine.GetServerPlatformType().ToString(CultureInfo.InvariantCulture))
             .AddURlParam(HttpProtocol.IPV6, isIPV6 ? "1" : null)
             .AddURlParam(
                 HttpProtocol.virelCnGoogleSubChannel,
@@ -24,7 +27,8 @@ public static class HttpServerApis
             .AddURlParam("mv_token", Convert.ToBase64String(Encoding.UTF8.GetBytes(BaseDefine.MorVuExtData ?? "")))
             .GetWholeUrl();
 
-    public static string SSOMergeQueryUser(string? userId, string? channel, string? channelUID, string? verificationCode) =>
+    public static string SSOMergeQueryUser(
+        string? userId, string? channel, string? channelUID, string? verificationCode) =>
         new HttpRequestBuilder(BaseDefine.SERVER_SSO_URL, HttpProtocol.ssoMergeQueryUser)
             .AddURlParam(HttpProtocol.UserId, userId)
             .AddURlParam(HttpProtocol.Channel, channel)

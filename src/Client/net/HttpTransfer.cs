@@ -45,7 +45,9 @@ internal sealed class HttpTransfer : IDisposable
     /// <summary>From 0 to 1. A body of unknown length stays at 0 until it is whole.</summary>
     public float Progress => progress;
 
-    /// <summary>The text of a body that was received into memory: UTF-8, unless it begins with another encoding's mark.</summary>
+    /// <summary>
+    /// The text of a body that was received into memory: UTF-8, unless it begins with another encoding's mark.
+    /// </summary>
     public static string TextOf(MemoryStream body) => new StreamReader(new MemoryStream(body.ToArray())).ReadToEnd();
 
     /// <summary>Cancels the transfer if it still runs.</summary>
@@ -55,10 +57,13 @@ internal sealed class HttpTransfer : IDisposable
         cancellation.Dispose();
     }
 
-    private async Task Exchange(HttpClient client, string? url, HttpContent? form, Stream target, CancellationToken cancel)
+    private async Task Exchange(
+        HttpClient client, string? url, HttpContent? form, Stream target, CancellationToken cancel)
     {
-        using var request = new HttpRequestMessage(form is null ? HttpMethod.Get : HttpMethod.Post, url) { Content = form };
-        using HttpResponseMessage response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel);
+        HttpMethod method = form is null ? HttpMethod.Get : HttpMethod.Post;
+        using var request = new HttpRequestMessage(method, url) { Content = form };
+        using HttpResponseMessage response =
+            await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel);
         if (response.IsSuccessStatusCode || form is not null)
             await Receive(response.Content, target, cancel);
         response.EnsureSuccessStatusCode();

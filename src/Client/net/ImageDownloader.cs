@@ -30,7 +30,8 @@ public sealed class ImageDownloader : Component
 
     private static IEnumerator Download(SyncJob job)
     {
-        var wait = new WebClientTimer(BaseDefine.DownloadHeaderImageURL + job.serverIcon, job.localFilePath, DownloadTimeout);
+        string url = BaseDefine.DownloadHeaderImageURL + job.serverIcon;
+        var wait = new WebClientTimer(url, job.localFilePath, DownloadTimeout);
         yield return wait;
         if (wait.error is not null)
             Logger.Log("download error " + wait.error);
@@ -43,7 +44,9 @@ public sealed class ImageDownloader : Component
             yield break;
         var upload = new FormUpload(BaseDefine.UploadHeaderImageURL, form);
         yield return upload;
-        Logger.Log(upload.error is null ? "upload succ " + upload.Text : $"upload error {job.localFilePath}  error:{upload.error}");
+        Logger.Log(upload.error is null
+            ? "upload succ " + upload.Text
+            : $"upload error {job.localFilePath}  error:{upload.error}");
         LuaManager.Instance.CallMyFuntion("ImageUploaded", job.uid, upload.error, upload.Text);
     }
 

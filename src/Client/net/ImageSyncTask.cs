@@ -1,14 +1,19 @@
 namespace Virel.Client.Net;
 
-/// <summary>Queues avatar transfers. They run one at a time, uploads first, and answer through global functions.</summary>
+/// <summary>
+/// Queues avatar transfers. They run one at a time, uploads first, and answer through global functions.
+/// </summary>
 [Export]
 public static class ImageSyncTask
 {
-    /// <summary>Ends in <c>ImageDownloaded(name)</c> or <c>ImageDownloadFail(name)</c>; a failure leaves the old file.</summary>
+    /// <summary>
+    /// Ends in <c>ImageDownloaded(name)</c> or <c>ImageDownloadFail(name)</c>; a failure leaves the old file.
+    /// </summary>
     public static void DownloadImage(long uid, string? serverIconName, string? localPath)
     {
-        if (!string.IsNullOrEmpty(serverIconName) && !string.IsNullOrEmpty(localPath))
-            AddNewJob(new SyncJob { uid = uid, download = true, serverIcon = serverIconName, localFilePath = localPath });
+        if (string.IsNullOrEmpty(serverIconName) || string.IsNullOrEmpty(localPath))
+            return;
+        AddNewJob(new SyncJob { uid = uid, download = true, serverIcon = serverIconName, localFilePath = localPath });
     }
 
     /// <summary>Ends in <c>ImageUploaded(uid, error, response)</c>, unless the file cannot be read.</summary>

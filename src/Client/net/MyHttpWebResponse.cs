@@ -1,6 +1,8 @@
 namespace Virel.Client.Net;
 
-/// <summary>A GET of a text on a worker thread. A script starts it and reads the result once it stops waiting.</summary>
+/// <summary>
+/// A GET of a text on a worker thread. A script starts it and reads the result once it stops waiting.
+/// </summary>
 public sealed class MyHttpWebResponse : Wait
 {
     private bool started;

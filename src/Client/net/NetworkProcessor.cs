@@ -29,7 +29,9 @@ public sealed class NetworkProcessor : LuaBehaviour
         Clear();
     }
 
-    /// <summary>Queues a message and connects if need be. With no address it fails, and the message stays queued.</summary>
+    /// <summary>
+    /// Queues a message and connects if need be. With no address it fails, and the message stays queued.
+    /// </summary>
     [Export]
     public void Send(StringBytes message)
     {

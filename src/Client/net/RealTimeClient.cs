@@ -53,7 +53,7 @@ public sealed class RealTimeClient
         if (serverUrl?.Split(':', StringSplitOptions.RemoveEmptyEntries) is not [var host, .. var rest])
             return;
         URL = host;
-        Port = rest is [var text, ..] && int.TryParse(text, CultureInfo.InvariantCulture, out int port) ? port : DefaultPort;
+        Port = int.TryParse(rest.FirstOrDefault(), CultureInfo.InvariantCulture, out int port) ? port : DefaultPort;
     }
 
     /// <summary>Starts to connect, unless a connection is up or on its way.</summary>
@@ -128,11 +128,14 @@ public sealed class RealTimeClient
         }
         catch (Exception exception)
         {
-            Change(connection, exception is InvalidDataException ? ConnectState.connectUnknown : ConnectState.connectFail);
+            bool unreadable = exception is InvalidDataException;
+            Change(connection, unreadable ? ConnectState.connectUnknown : ConnectState.connectFail);
         }
     }
 
-    /// <summary>Sets the state on behalf of a connection. False, with no change, when that one has been given up.</summary>
+    /// <summary>
+    /// Sets the state on behalf of a connection. False, with no change, when that one has been given up.
+    /// </summary>
     private bool Change(Connection? connection, ConnectState next)
     {
         lock (changing)

@@ -9,7 +9,9 @@ namespace Virel.Client.Net;
 /// </summary>
 internal sealed class ServerChannel
 {
-    /// <summary>Guards every field and wakes the sending thread. Never held while a client or a script is called.</summary>
+    /// <summary>
+    /// Guards every field and wakes the sending thread. Never held while a client or a script is called.
+    /// </summary>
     private readonly object gate = new();
 
     private readonly Queue<RTCMessage> msgSendQueue = new();
@@ -131,7 +133,9 @@ internal sealed class ServerChannel
         }
     }
 
-    /// <summary>Waits for a message. Null once the client is dropped, so a late thread takes none from its successor.</summary>
+    /// <summary>
+    /// Waits for a message. Null once the client is dropped, so a late thread takes none from its successor.
+    /// </summary>
     private RTCMessage? NextFor(RealTimeClient client)
     {
         lock (gate)

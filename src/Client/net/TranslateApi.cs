@@ -50,7 +50,7 @@ public static class TranslateApi
     }
 
     private static uint LowBits(string? number) =>
-        BigInteger.TryParse(number, CultureInfo.InvariantCulture, out BigInteger value) ? (uint)(value & uint.MaxValue) : 0;
+        BigInteger.TryParse(number, CultureInfo.InvariantCulture, out var value) ? (uint)(value & uint.MaxValue) : 0;
 
     /// <summary>The page has it as <c>tkk:'431207.1846293057',experiment_ids</c>.</summary>
     private static string? SeedOnPage(string page)

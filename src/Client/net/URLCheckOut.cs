@@ -113,5 +113,6 @@ public sealed class URLCheckOut : Component
     }
 
     private void Report(string measure, float time) =>
-        Tracker.PostAppsFlyerData3("UrlCheckOut", string.Create(CultureInfo.InvariantCulture, $"url,{shownUrl},{measure},{time}"));
+        Tracker.PostAppsFlyerData3(
+            "UrlCheckOut", string.Create(CultureInfo.InvariantCulture, $"url,{shownUrl},{measure},{time}"));
 }

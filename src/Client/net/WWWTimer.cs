@@ -3,7 +3,9 @@ using Virel.Client.Net;
 
 namespace VirelHot.Network;
 
-/// <summary>A GET into memory that may take any time, and fails only when it stalls. Its progress runs from 0 to 1.</summary>
+/// <summary>
+/// A GET into memory that may take any time, and fails only when it stalls. Its progress runs from 0 to 1.
+/// </summary>
 public sealed class WWWTimer : HttpWait
 {
     private readonly string url;

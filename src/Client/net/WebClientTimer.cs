@@ -3,7 +3,9 @@ using Virel.Client.Net;
 
 namespace VirelHot.Network;
 
-/// <summary>A GET of a text or a file with a limit on its whole time. A file is replaced only by a complete one.</summary>
+/// <summary>
+/// A GET of a text or a file with a limit on its whole time. A file is replaced only by a complete one.
+/// </summary>
 public sealed class WebClientTimer : HttpWait
 {
     private readonly string url;

@@ -24,7 +24,9 @@ public sealed class AIhelpService
     {
         mCallback = callback;
         Deployment settings = Deployment.Current;
-        string? platformId = DeviceInfo.Platform == PlatformKind.IPhone ? settings.SupportIosId : settings.SupportAndroidId;
+        string? platformId = DeviceInfo.Platform == PlatformKind.IPhone
+            ? settings.SupportIosId
+            : settings.SupportAndroidId;
         Sdk.Initialize(settings.SupportAppKey, settings.SupportDomain, platformId, language, OnInitialized);
     }
 
@@ -37,7 +39,8 @@ public sealed class AIhelpService
         object? showContactButtonFlag, object? showConversationFlag)
     {
         UpdateUserInfo(playerName, playerUid, serverId, tagString);
-        Sdk.ShowAllFaqSections(new FaqOptions(AlwaysShowConversation: true, StartWithBot: true, AlwaysOfferHuman: true));
+        Sdk.ShowAllFaqSections(
+            new FaqOptions(AlwaysShowConversation: true, StartWithBot: true, AlwaysOfferHuman: true));
     }
 
     public void SetSDKLanguage(string? lang) => Sdk.UpdateLanguage(lang);

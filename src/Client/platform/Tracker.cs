@@ -47,8 +47,10 @@ public static partial class Tracker
         Utils.ExecutionAndroidApi(SDK_JAVA_CLASS, "setPraventUserUniqueID", userId);
 
     public static void SetPraventPurchase(
-        string? type, string? name, string? id, int num, string? channel, string? currency, bool is_success, int price) =>
-        Utils.ExecutionAndroidApi(SDK_JAVA_CLASS, "setPraventPurchase", type, name, id, num, channel, currency, is_success, price);
+        string? type, string? name, string? id, int num, string? channel, string? currency,
+        bool is_success, int price) =>
+        Utils.ExecutionAndroidApi(
+            SDK_JAVA_CLASS, "setPraventPurchase", type, name, id, num, channel, currency, is_success, price);
 
     private sealed class Stored
     {

@@ -11,10 +11,13 @@ internal static class ServeCommand
     public static Command Create()
     {
         Option<string> from = new("--from") { Description = "A packed folder", HelpName = "DIR", Required = true };
-        Option<int> port = new("--port") { Description = "The sign-on service's port; a free one by default", HelpName = "N" };
+        Option<int> port =
+            new("--port") { Description = "The sign-on service's port; a free one by default", HelpName = "N" };
 
-        var command = new Command("serve", "Runs the local services alone, and prints the sign-on base.") { from, port };
-        command.SetAction(request => Run(new PackedFolder(Path.GetFullPath(request.GetRequiredValue(from))), request.GetValue(port)));
+        var command =
+            new Command("serve", "Runs the local services alone, and prints the sign-on base.") { from, port };
+        command.SetAction(
+            request => Run(new PackedFolder(Path.GetFullPath(request.GetRequiredValue(from))), request.GetValue(port)));
         return command;
     }
 
@@ -28,7 +31,8 @@ internal static class ServeCommand
         using var stopped = new ManualResetEventSlim();
         using var signals = new StopSignals(stopped.Set);
         using var services = LocalServices.Start(packed.Root, UserProfile.ServicesFolder, port);
-        services.SignOn.Merges.CodeSent += (number, code) => Console.WriteLine($"Text message to {number} (sandbox): {code}");
+        services.SignOn.Merges.CodeSent += (number, code) =>
+            Console.WriteLine($"Text message to {number} (sandbox): {code}");
         Console.WriteLine(services.SignOnBase);
         stopped.Wait();
     }

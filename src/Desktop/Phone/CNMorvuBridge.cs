@@ -14,7 +14,8 @@ public sealed class CNMorvuBridge
         Logger.LogFormat("Partner analytics (sandbox): user {0}", userId);
 
     public static void setPraventPurchase(
-        string? type, string? name, string? id, int count, string? channel, string? currency, bool succeeded, int price) =>
+        string? type, string? name, string? id, int count, string? channel, string? currency,
+        bool succeeded, int price) =>
         Logger.LogFormat(
             "Partner analytics (sandbox): {0} of {1} ({2} {3}) for {4} {5} through {6}, succeeded {7}",
             count, name, type, id, price, currency, channel, succeeded);

@@ -1,7 +1,8 @@
 namespace Virel.Engine.Device;
 
 /// <summary>Who is asking for support.</summary>
-public sealed record SupportUser(string? UserId, string? UserName, string? ServerId, string? Tags, bool SyncCustomerData);
+public sealed record SupportUser(
+    string? UserId, string? UserName, string? ServerId, string? Tags, bool SyncCustomerData);
 
 /// <summary>How a player gets from the questions and answers to a conversation.</summary>
 public sealed record FaqOptions(bool AlwaysShowConversation, bool StartWithBot, bool AlwaysOfferHuman);

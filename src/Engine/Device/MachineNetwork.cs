@@ -20,7 +20,7 @@ public sealed class MachineNetwork(bool loopbackSuffices) : INetwork
         {
             long now = Environment.TickCount64;
             if (last is not { } survey || now - survey.Time > SurveyLifeMs)
-                last = survey = new Survey(now, Judge(LinksThatAreUp(), loopbackSuffices));
+                last = survey = new Survey(now, Look());
             return survey.Result;
         }
     }
@@ -46,10 +46,23 @@ public sealed class MachineNetwork(bool loopbackSuffices) : INetwork
             PingReply reply = await ping.SendPingAsync(address, PingTimeoutMs).ConfigureAwait(false);
             return reply.Status == IPStatus.Success ? (int)reply.RoundtripTime : null;
         }
-        catch (Exception exception) when (exception is PingException or PlatformNotSupportedException or ArgumentException)
+        catch (Exception failure) when (failure is PingException or PlatformNotSupportedException or ArgumentException)
         {
             // A user who may not open a raw socket, on a machine with no ping program, gets no echo either.
             return null;
+        }
+    }
+
+    private Reachability Look()
+    {
+        try
+        {
+            return Judge(LinksThatAreUp(), loopbackSuffices);
+        }
+        catch (NetworkInformationException)
+        {
+            // A confined process may not list the interfaces. Its requests will show whether there is a network.
+            return Reachability.LocalArea;
         }
     }
 
@@ -59,7 +72,9 @@ public sealed class MachineNetwork(bool loopbackSuffices) : INetwork
         where link.OperationalStatus is OperationalStatus.Up or OperationalStatus.Unknown
         where link.GetIPProperties().UnicastAddresses.Any(own => !own.Address.IsIPv6LinkLocal)
         // Linux tells a mobile modem only by its name.
-        select link.Name.StartsWith("ww", StringComparison.Ordinal) ? NetworkInterfaceType.Wwanpp : link.NetworkInterfaceType;
+        select link.Name.StartsWith("ww", StringComparison.Ordinal)
+            ? NetworkInterfaceType.Wwanpp
+            : link.NetworkInterfaceType;
 
     private sealed record Survey(long Time, Reachability Result);
 }

@@ -22,10 +22,9 @@ public sealed class Accounts
 
     public Accounts(string folder)
     {
-        if (OperatingSystem.IsWindows())
-            Directory.CreateDirectory(folder);
-        else
-            Directory.CreateDirectory(folder).UnixFileMode = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+        DirectoryInfo home = Directory.CreateDirectory(folder);
+        if (!OperatingSystem.IsWindows())
+            home.UnixFileMode = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
 
         string keyFile = Path.Combine(folder, "signing.key");
         if (!File.Exists(keyFile))
@@ -34,7 +33,9 @@ public sealed class Accounts
         devicesFile = Path.Combine(folder, "devices.txt");
     }
 
-    /// <summary>The digests of the device ids, by user id. Read each time, as several programs may share the folder.</summary>
+    /// <summary>
+    /// The digests of the device ids, by user id. Read each time, as several programs may share the folder.
+    /// </summary>
     private string[] Devices => File.Exists(devicesFile) ? File.ReadAllLines(devicesFile) : [];
 
     /// <summary>The player of a valid login key or else of the device, made if need be; null with neither.</summary>
@@ -60,7 +61,8 @@ public sealed class Accounts
     public long? Owner(string? loginKey) =>
         loginKey?.Split('.') is [var id, _]
         && long.TryParse(id, NumberStyles.None, CultureInfo.InvariantCulture, out long userId)
-        && CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(loginKey), Encoding.UTF8.GetBytes(KeyOf(userId)))
+        && CryptographicOperations.FixedTimeEquals(
+            Encoding.UTF8.GetBytes(loginKey), Encoding.UTF8.GetBytes(KeyOf(userId)))
             ? userId
             : null;
 

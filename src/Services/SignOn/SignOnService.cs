@@ -22,7 +22,8 @@ public sealed class SignOnService(LocalServices services, Accounts accounts, str
 
     public MergeDesk Merges { get; } = new(accounts);
 
-    internal static JsonObject Refusal(int code) => new() { [HttpProtocol.success] = false, [HttpProtocol.error] = code };
+    internal static JsonObject Refusal(int code) =>
+        new() { [HttpProtocol.success] = false, [HttpProtocol.error] = code };
 
     private protected override ValueTask<Reply> Answer(HttpRequest request)
     {
@@ -37,7 +38,7 @@ public sealed class SignOnService(LocalServices services, Accounts accounts, str
                 query[HttpProtocol.VerificationCode])),
             "/getNoticeMsg" => Reply.Text("Your city awaits your return."),
             SupportPage => Reply.Text(
-                $"Virel support (local sandbox)\n\n{string.Join('\n', query.Select(pair => $"{pair.Key}: {pair.Value}"))}"),
+                "Virel support (local sandbox)\n" + string.Concat(query.Select(pair => $"\n{pair.Key}: {pair.Value}"))),
             _ => Reply.NotFound,
         });
     }
@@ -60,7 +61,7 @@ public sealed class SignOnService(LocalServices services, Accounts accounts, str
             ["mv_uid"] = string.Create(CultureInfo.InvariantCulture, $"sandbox-{login.UserId}"),
             ["sid"] = ServerId,
             ["isServerMerge"] = false,
-            [HttpProtocol.extraData] = string.Create(CultureInfo.InvariantCulture, $$"""{"uid":{{login.UserId}},"sid":{{ServerId}}}"""),
+            [HttpProtocol.extraData] = new JsonObject { ["uid"] = login.UserId, ["sid"] = ServerId }.ToJsonString(),
 
             [HttpProtocol.ResourceCDNUrl] = string.Join(';', services.Mirrors.Select(mirror => mirror.Base)),
             [HttpProtocol.GameServerUrl] = services.Game.Address,

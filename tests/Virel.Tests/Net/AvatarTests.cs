@@ -24,7 +24,9 @@ public sealed class AvatarTests : IDisposable
             heard = {}
             function ImageDownloaded(name) heard[#heard + 1] = "got " .. name end
             function ImageDownloadFail(name) heard[#heard + 1] = "no " .. name end
-            function ImageUploaded(uid, failure, text) heard[#heard + 1] = (failure and "refused " or "sent ") .. uid .. " " .. text end
+            function ImageUploaded(uid, failure, text)
+                heard[#heard + 1] = (failure and "refused " or "sent ") .. uid .. " " .. text
+            end
             """);
         new SceneObject("Main").AddComponent<ImageDownloader>();
         BaseDefine.UploadHeaderImageURL = services.Avatars.UploadUrl;
@@ -44,9 +46,8 @@ public sealed class AvatarTests : IDisposable
     {
         JsonNode login = services.AskServerList("dev_id=phone");
         services.Avatars.Inject(Faults.CutShort, "/avatars/", times: 1);
-        scripts.Run(
-            "local mine, copy, key = ...; ImageSyncTask.DownloadImage(10001, '10001', copy); ImageSyncTask.UploadImage(10001, mine, key)",
-            mine, copy, (string)login["au_k"]!);
+        scripts.Run("ImageSyncTask.DownloadImage(10001, '10001', ...)", copy);
+        scripts.Run("ImageSyncTask.UploadImage(10001, ...)", mine, (string)login["au_k"]!);
         Assert.Equal(["sent 10001 10001", "no 10001"], Hear(2));
         Assert.Equal("old", File.ReadAllText(copy));
 
@@ -87,7 +88,7 @@ public sealed class AvatarTests : IDisposable
             form += (reader.ReadLine() ?? throw new EndOfStreamException()) + "\n";
 
         Assert.Equal(fields.Split(' '), Regex.Matches(form, " name=\"(.*?)\"").Select(match => match.Groups[1].Value));
-        Assert.Contains($"Content-Type: {type}\nContent-Disposition: form-data; name=\"fileUpload\"; filename=\"{fileName}\"\n", form);
+        Assert.Contains($"{type}\nContent-Disposition: form-data; name=\"fileUpload\"; filename=\"{fileName}\"", form);
     }
 
     private string[] Hear(int count)

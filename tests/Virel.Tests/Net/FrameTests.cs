@@ -19,9 +19,10 @@ public sealed class FrameTests
     [Fact]
     public void Frames_arrive_whole_however_the_stream_is_split()
     {
-        Gen<int> sizes = Gen.OneOf(Gen.Int[1, 40], Gen.Int[8190, 8194], Gen.Int[16_370, 16_390], Gen.Int[1, Limit / 2 + 40_000]);
+        Gen<int> sizes = Gen.OneOf(Gen.Int[1, 40], Gen.Int[8190, 8194], Gen.Int[16_370, 16_390], Gen.Int[1, 90_000]);
         var message = Gen.Select(sizes.SelectMany(size => Gen.Byte.Array[size]), Gen.Bool);
-        Gen.Select(message.Array[1, 6], Gen.OneOf(Gen.Int[1, 5], Gen.Int[1, 100_000]).Array[1, 4]).Sample((messages, pieces) =>
+        Gen<int> piece = Gen.OneOf(Gen.Int[1, 5], Gen.Int[1, 100_000]);
+        Gen.Select(message.Array[1, 6], piece.Array[1, 4]).Sample((messages, pieces) =>
         {
             byte[] wire = [.. messages.SelectMany(each => ServerFrame.Pack(each.Item1, gzip: each.Item2))];
             var reader = new FrameReader(new SplitStream(wire, pieces), Limit);
@@ -70,7 +71,8 @@ public sealed class FrameTests
     {
         byte[] body = ServerFrame.Pack("A message of some length, of some length."u8, gzip: true)[4..];
         for (int length = 2; length < body.Length; length++)
-            Assert.Throws<InvalidDataException>(Over([.. RTCUtility.ConvertIntToBytes(length), .. body[..length]]).Read);
+            Assert.Throws<InvalidDataException>(
+                Over([.. RTCUtility.ConvertIntToBytes(length), .. body[..length]]).Read);
     }
 
     private static FrameReader Over(params byte[] wire) => new(new MemoryStream(wire), Limit);

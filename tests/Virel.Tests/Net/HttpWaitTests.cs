@@ -47,7 +47,8 @@ public sealed class HttpWaitTests : IDisposable
         File.WriteAllText(target + ".tmp.notes", "not ours");
         List<(int Percent, int Thread)> heard = [];
 
-        var wait = Run(new WebClientTimer(url, target, 60, percent => heard.Add((percent, Environment.CurrentManagedThreadId))));
+        var wait = Run(
+            new WebClientTimer(url, target, 60, percent => heard.Add((percent, Environment.CurrentManagedThreadId))));
 
         Assert.Null(wait.error);
         Assert.Equal(Content, File.ReadAllBytes(target));

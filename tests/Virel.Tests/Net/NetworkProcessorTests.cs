@@ -41,7 +41,8 @@ public sealed class NetworkProcessorTests : IDisposable
         Stream peer = server.Accept();
         RawServer.Expect(peer, [0, 0, 0, 3, 97, 0, 255, 0, 0, 0, 0, 0, 0, 0, 2, .. "42"u8]);
 
-        peer.Write([.. ServerFrame.Pack([0, 200], gzip: false), .. ServerFrame.Pack("b"u8, gzip: true), .. ServerFrame.Pack("c"u8, false)]);
+        peer.Write([.. ServerFrame.Pack([0, 200], gzip: false), .. ServerFrame.Pack("b"u8, gzip: true)]);
+        peer.Write(ServerFrame.Pack("c"u8, gzip: false));
         app.Await(() => scripts.Run<int>("return #messages") == 3);
 
         Assert.True(scripts.Run<bool>(@"return table.concat(messages, ' ') == '\0\200 b c'"));
@@ -70,7 +71,8 @@ public sealed class NetworkProcessorTests : IDisposable
         app.Await(() => States == "123");
 
         double[] times = scripts.Run<double[]>("return times");
-        Assert.All(times.Zip(times[1..], (earlier, later) => later - earlier), gap => Assert.InRange(gap, 0.0999, 0.125));
+        Assert.All(
+            times.Zip(times[1..], (earlier, later) => later - earlier), gap => Assert.InRange(gap, 0.0999, 0.125));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Net;
 using System.Net.NetworkInformation;
 using Virel.Client.Core;
 using Virel.Client.Net;
@@ -37,7 +38,8 @@ public sealed class ProbeTests : IDisposable
         app.Await(() => !probe.Exists());
 
         string prefix = $"AppFlyer UrlCheckOut messages url,{url},";
-        string[] reports = [.. app.Lines.Where(line => line.Contains(prefix)).Select(line => line[prefix.Length..]).Order()];
+        string[] reports =
+            [.. app.Lines.Where(line => line.Contains(prefix)).Select(line => line[prefix.Length..]).Order()];
         Assert.Equal(expected.Split(' '), reports.Select(report => report.Split(',')[0]));
         Assert.All(reports, report => Assert.Matches(@"^(ping,12|(socket|www),[0-9.E-]+)$", report));
     }
@@ -65,8 +67,17 @@ public sealed class ProbeTests : IDisposable
     [InlineData(Reachability.LocalArea, true, Loopback)]
     [InlineData(Reachability.CarrierData, false, Loopback, Wwanpp)]
     [InlineData(Reachability.LocalArea, false, Wwanpp, Wireless80211)]
-    public void The_best_link_decides_reachability(Reachability expected, bool onLoopback, params NetworkInterfaceType[] links) =>
+    public void The_best_link_decides_reachability(
+        Reachability expected, bool onLoopback, params NetworkInterfaceType[] links) =>
         Assert.Equal(expected, MachineNetwork.Judge(links, onLoopback));
+
+    [Fact]
+    public async Task This_machine_can_reach_services_on_loopback_and_a_ping_never_throws()
+    {
+        var machine = new MachineNetwork(loopbackSuffices: true);
+        Assert.NotEqual(Reachability.Unreachable, machine.Reachability);
+        Assert.Null(await machine.Ping(IPAddress.Any));
+    }
 
     private static SceneObject Probe(string url)
     {

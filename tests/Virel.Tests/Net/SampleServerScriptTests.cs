@@ -22,7 +22,8 @@ public sealed class SampleServerScriptTests : IDisposable
         scripts = new TestScripts(app);
         LuaManager.ClearInstance();
         ResManager resources = new TestBundles(app)
-            .Add("lua", ("Game.lua", Game), Sample("Utils/LuaData.lua"), Sample("Network/NetworkManager.lua"), Sample("Network/Server.lua"))
+            .Add("lua", ("Game.lua", Game), Sample("Utils/LuaData.lua"))
+            .Add("luanetwork", Sample("Network/NetworkManager.lua"), Sample("Network/Server.lua"))
             .Start();
         LuaManager.Instance.StartInit();
         BaseDefine.SERVER_GAME_URL = services.Game.Address;
@@ -48,7 +49,8 @@ public sealed class SampleServerScriptTests : IDisposable
             """);
 
         Assert.StartsWith("Welcome, Ada.", heard[0]);
-        Assert.Equal([string.Concat(Enumerable.Repeat("long\n", 500)), "failed: There is no such message.", ""], heard[1..]);
+        Assert.Equal(
+            [string.Concat(Enumerable.Repeat("long\n", 500)), "failed: There is no such message.", ""], heard[1..]);
     }
 
     [Fact]
@@ -72,7 +74,8 @@ public sealed class SampleServerScriptTests : IDisposable
         Hear(4, "Server.Subscribe(Server.StateChanged, hear); Server.Request('echo', ('x'):rep(1000), hear)");
         app.StepSeconds(1.1);
 
-        Assert.Equal(["connecting", "online", "failed: The connection was lost.", "offline", "connecting", "online"], Hear(6));
+        Assert.Equal(
+            ["connecting", "online", "failed: The connection was lost.", "offline", "connecting", "online"], Hear(6));
     }
 
     [Fact]
@@ -84,11 +87,13 @@ public sealed class SampleServerScriptTests : IDisposable
         app.Await(() => services.AskedOf(services.Game).Any());
         services.Game.Heal();
 
-        Assert.Equal(["failed: The connection was lost.", "free"], Hear(2, "Server.Reconnect(); Server.Request('echo', 'free', hear)"));
+        scripts.Run("Server.Reconnect(); Server.Request('echo', 'free', hear)");
+        Assert.Equal(["failed: The connection was lost.", "free"], Hear(2));
         app.Await(() => services.Game.Sessions.Count == 1);
     }
 
-    private static TestFile Sample(string name) => (name, File.ReadAllText(Path.Combine(SampleContent.Sources, "lua2", name)));
+    private static TestFile Sample(string name) =>
+        (name, File.ReadAllText(Path.Combine(SampleContent.Sources, "lua2", name)));
 
     private string[] Hear(int count, string code = "")
     {

@@ -26,7 +26,8 @@ public sealed class ScriptWebTests : IDisposable
         services.Publish("page", Encoding.UTF8.GetBytes("grüß"));
         services.Mirrors[0].Inject(Faults.Stall, "stalled");
         var scripts = new TestScripts(app);
-        scripts.Run($"read = MyHttpWebResponse(...); {adjust} read:Start()", $"{services.Mirrors[0].Base}android/{name}");
+        scripts.Run(
+            $"read = MyHttpWebResponse(...); {adjust} read:Start()", $"{services.Mirrors[0].Base}android/{name}");
         app.Await(() => !scripts.Run<bool>("return read.keepWaiting"));
 
         Assert.Equal(success, scripts.Run<bool>("return read.Success"));

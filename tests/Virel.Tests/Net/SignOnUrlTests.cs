@@ -6,7 +6,8 @@ namespace Virel.Tests.Net;
 
 public sealed class SignOnUrlTests : IDisposable
 {
-    private readonly TestApp app = new(host => host.With(new Deployment { SignOnUrls = ["http://a/api2/", "http://b/api2/"] }));
+    private readonly TestApp app =
+        new(host => host.With(new Deployment { SignOnUrls = ["http://a/api2/", "http://b/api2/"] }));
 
     public void Dispose() => app.Dispose();
 
@@ -32,7 +33,8 @@ public sealed class SignOnUrlTests : IDisposable
     {
         BaseDefine.ChangeSSOPath();
         Assert.Equal("http://b/api2/ssoMergeQuerySMS", HttpServerApis.SSOMergeQuerySMS(null, null));
-        Assert.Equal("http://b/api2/ssoMergeQuerySMS?uid=12&cell_num=555", HttpServerApis.SSOMergeQuerySMS("12", "555"));
+        Assert.Equal(
+            "http://b/api2/ssoMergeQuerySMS?uid=12&cell_num=555", HttpServerApis.SSOMergeQuerySMS("12", "555"));
         Assert.Equal(
             "http://b/api2/ssoMergeQueryUser?uid=-_.~&channel=a%20%26%2A%21&ch_uid=%E4%B8%96&v_code=7",
             HttpServerApis.SSOMergeQueryUser("-_.~", "a &*!", "世", "7"));

@@ -28,7 +28,10 @@ public sealed class AnalyticsAndSupportTests
         Logger.SetDebug(true);
         scripts.Run(Events);
         Assert.Equal(
-            ["AppFlyer level value 3", "AppFlyer probe messages {0} {", "AppsFlyer buy value gems", "FireBaseAnalytics open messages a,b"],
+            [
+                "AppFlyer level value 3", "AppFlyer probe messages {0} {", "AppsFlyer buy value gems",
+                "FireBaseAnalytics open messages a,b",
+            ],
             app.Lines.Skip(1));
     }
 
@@ -38,7 +41,8 @@ public sealed class AnalyticsAndSupportTests
         using var app = new TestApp();
         var scripts = new TestScripts(app);
         Tracker.SetPraventUserUniqueID("7");
-        scripts.Run("Tracker.PraventRegister('guest', true); Tracker.SetPraventPurchase('t', 'n', 'i', 2, 'c', 'EUR', false, 99)");
+        scripts.Run("Tracker.PraventRegister('guest', true)");
+        scripts.Run("Tracker.SetPraventPurchase('t', 'n', 'i', 2, 'c', 'EUR', false, 99)");
 
         Assert.Equal(
             ["setPraventUserUniqueID 7", "setPraventRegister guest True", "setPraventPurchase t n i 2 c EUR False 99"],
@@ -54,7 +58,8 @@ public sealed class AnalyticsAndSupportTests
     {
         using var app = new TestApp(host => host with { Support = new SupportSandbox { Fails = fails } });
         var scripts = new TestScripts(app);
-        scripts.Run("called = false; AIhelpService.Instance:Initialize(function() called = AIhelpService.Instance:IsInit() end, 'en')");
+        scripts.Run("called, support = false, AIhelpService.Instance");
+        scripts.Run("support:Initialize(function() called = support:IsInit() end, 'en')");
         Assert.False(AIhelpService.Instance.IsInit());
         app.Step();
         Assert.Equal(!fails, scripts["called"]);

@@ -53,7 +53,8 @@ public sealed class TestServices : IDisposable
         return $"{Mirrors[0].Base}android/{name}";
     }
 
-    public void PublishManifest(string text) => File.WriteAllText(Path.Combine(PackedFolder, "server-manifest.txt"), text);
+    public void PublishManifest(string text) =>
+        File.WriteAllText(Path.Combine(PackedFolder, "server-manifest.txt"), text);
 
     /// <summary>Stops the services and starts them again at the same sign-on base.</summary>
     public void Restart()

@@ -7,6 +7,9 @@ internal sealed class Greeting : IMessageHandler
 {
     public string Name => "greeting";
 
-    public void Handle(GameSession session, ReadOnlySpan<byte> payload) =>
-        session.Send(Name, $"Welcome, {(payload.IsEmpty ? "Commander" : Encoding.UTF8.GetString(payload))}. The realm is at peace.");
+    public void Handle(GameSession session, ReadOnlySpan<byte> payload)
+    {
+        string player = payload.IsEmpty ? "Commander" : Encoding.UTF8.GetString(payload);
+        session.Send(Name, $"Welcome, {player}. The realm is at peace.");
+    }
 }
