@@ -57,7 +57,7 @@ public sealed class MachineNetwork(bool loopbackSuffices) : INetwork
     {
         try
         {
-            return Judge(LinksThatAreUp(), loopbackSuffices);
+            return Judge(NetworkInterface.GetAllNetworkInterfaces().Where(IsUp).Select(KindOf), loopbackSuffices);
         }
         catch (NetworkInformationException)
         {
@@ -66,15 +66,14 @@ public sealed class MachineNetwork(bool loopbackSuffices) : INetwork
         }
     }
 
-    private static IEnumerable<NetworkInterfaceType> LinksThatAreUp() =>
-        from link in NetworkInterface.GetAllNetworkInterfaces()
-            // Tunnels and modems often leave their state unknown.
-        where link.OperationalStatus is OperationalStatus.Up or OperationalStatus.Unknown
-        where link.GetIPProperties().UnicastAddresses.Any(own => !own.Address.IsIPv6LinkLocal)
-        // Linux tells a mobile modem only by its name.
-        select link.Name.StartsWith("ww", StringComparison.Ordinal)
-            ? NetworkInterfaceType.Wwanpp
-            : link.NetworkInterfaceType;
+    // Tunnels and modems often leave their state unknown.
+    private static bool IsUp(NetworkInterface link) =>
+        link.OperationalStatus is OperationalStatus.Up or OperationalStatus.Unknown
+        && link.GetIPProperties().UnicastAddresses.Any(own => !own.Address.IsIPv6LinkLocal);
+
+    // Linux tells a mobile modem only by its name.
+    private static NetworkInterfaceType KindOf(NetworkInterface link) =>
+        link.Name.StartsWith("ww", StringComparison.Ordinal) ? NetworkInterfaceType.Wwanpp : link.NetworkInterfaceType;
 
     private sealed record Survey(long Time, Reachability Result);
 }
