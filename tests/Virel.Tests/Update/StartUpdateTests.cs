@@ -60,7 +60,7 @@ public sealed class StartUpdateTests : IDisposable
         rig.SignOn();
         rig.Update!.Downloading += (done, all, bundle) => reports.Add($"{done}/{all} {bundle.Length}");
         rig.Update.DownloadingProcess += (_, _, _) => reports.Add("kilobytes");
-        rig.RunUntil(() => reports.Count == 3);
+        rig.RunUntil(() => reports.Count == 3 && rig.Services.AskedOf(rig.Services.Mirrors[0]).Any());
         Assert.False(rig.Resources.HasBundle("a"));
 
         rig.App.Step(1, frameTime: 91);
