@@ -187,7 +187,10 @@ public sealed partial class DownloadOpenningBundles : Component
         }
 
         if (required && requireDownloaded == requireCount && pass.NewManifest is not null)
+        {
+            pass.Save();
             LoadOver(pass);
+        }
         if (pass.CountArrival())
             DestroyNow(this);
     }

@@ -1,3 +1,4 @@
+using System.Collections;
 using Virel.Client.Core;
 using Virel.Client.Resources;
 using VirelHot.AssetsRes;
@@ -11,7 +12,11 @@ namespace Virel.Client.Update;
 /// </summary>
 internal sealed class UpdatePass(MyManifest server)
 {
+    private const float SecondsBetweenSaves = 0.25f;
+
     private readonly List<string> waitRegisterQueue = [];
+    private Sequence? saving;
+    private bool unsaved;
     private int outstanding;
 
     public MyManifest Server => server;
@@ -62,7 +67,9 @@ internal sealed class UpdatePass(MyManifest server)
             return;
         }
         Add(NewManifest, bundle);
-        Save();
+        unsaved = true;
+        if (saving?.IsDone ?? true)
+            saving = ResManager.Instance!.StartSequence(KeepSaved());
     }
 
     /// <summary>Counts an arrival. After the last, the local manifest keeps only what is current, and it is true.</summary>
@@ -70,11 +77,16 @@ internal sealed class UpdatePass(MyManifest server)
     {
         if (--outstanding != 0 || NewManifest is null)
             return false;
+        unsaved = false;
         Writing(() => Local.RefrshSave(NewManifest));
         return true;
     }
 
-    public void Save() => Writing(() => Local.WriteTo(ResManager.ManifestPath));
+    public void Save()
+    {
+        unsaved = false;
+        Writing(() => Local.WriteTo(ResManager.ManifestPath));
+    }
 
     private static FullManifest ReadManifest()
     {
@@ -93,6 +105,19 @@ internal sealed class UpdatePass(MyManifest server)
 
     /// <summary>A manifest that cannot be written costs the next launch a download, and need not stop this one.</summary>
     private static void Writing(Action write) => EngineLog.Guard(write, static action => action());
+
+    /// <summary>
+    /// Saves at once, but bundles that follow closely share a write: the whole manifest for each of thousands would
+    /// cost more than fetching them.
+    /// </summary>
+    private IEnumerator KeepSaved()
+    {
+        while (unsaved)
+        {
+            Save();
+            yield return Wait.RealSeconds(SecondsBetweenSaves);
+        }
+    }
 
     private void Add(FullManifest records, string bundle)
     {

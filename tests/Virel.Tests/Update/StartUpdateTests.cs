@@ -47,6 +47,23 @@ public sealed class StartUpdateTests : IDisposable
     }
 
     [Fact]
+    public void A_launch_that_ends_early_keeps_the_bundles_that_had_arrived()
+    {
+        foreach (string name in (string[])["a", "b", "c", "slow"])
+            rig.Publish(name, Bytes(1));
+        rig.Services.Mirrors[0].Inject(Faults.Stall, "slow", times: 1);
+        rig.SignOn();
+        rig.RunUntil(() => rig.Resources.HasBundle("a") && rig.Resources.HasBundle("b") && rig.Resources.HasBundle("c"));
+        rig.App.StepSeconds(1);
+
+        rig.Relaunch();
+        rig.SignOn();
+        rig.RunToEnd();
+
+        Assert.Equal(["manifest2", "slow"], rig.Fetched);
+    }
+
+    [Fact]
     public void A_pass_that_mostly_copies_reports_bundles_and_those_before_the_full_manifest_wait_for_it()
     {
         foreach (string name in (string[])["a", "b"])
