@@ -20,10 +20,13 @@ public static class Patches
         Case floor = comparison.Time("decompressing the blocks and copying the file", large.DecompressAndCopy);
         Case little = comparison.Time("patching 2 MB", small.Apply);
         comparison.AtMost(1.5, applying, floor);
-        comparison.Figure($"MB allocated for {megabytes} MB beyond those for 2 MB", (applying.Bytes - little.Bytes) / Megabyte, 1);
+        double growth = (applying.Bytes - little.Bytes) / Megabyte;
+        comparison.Figure($"MB allocated for {megabytes} MB beyond those for 2 MB", growth, atMost: 1);
     }
 
-    /// <summary>A file of noise, and a patch that swaps its halves, inserts a little and changes a byte every 4 KB.</summary>
+    /// <summary>
+    /// A file of noise, and a patch that swaps its halves, inserts a little and changes a byte every 4 KB.
+    /// </summary>
     private sealed class PatchedFile : IDisposable
     {
         private readonly TempFolder folder = new();
@@ -53,7 +56,8 @@ public static class Patches
             byte[] header = new byte[32];
             patch.ReadExactly(header);
             long diff = header.Length + BinaryPrimitives.ReadInt64LittleEndian(header.AsSpan(8));
-            foreach (long start in (long[])[header.Length, diff, diff + BinaryPrimitives.ReadInt64LittleEndian(header.AsSpan(16))])
+            long extra = diff + BinaryPrimitives.ReadInt64LittleEndian(header.AsSpan(16));
+            foreach (long start in (long[])[header.Length, diff, extra])
             {
                 patch.Position = start;
                 using var block = new BZip2InputStream(patch) { IsStreamOwner = false };

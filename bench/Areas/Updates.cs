@@ -38,8 +38,8 @@ public static class Updates
         private readonly UpdateRig rig = new();
         private readonly AB[] bundles;
 
-        public Update(int count, int kilobytes) =>
-            bundles = [.. Enumerable.Range(0, count).Select(i => rig.Publish($"b{i}", UpdateRig.Bytes(kilobytes, (byte)i)))];
+        public Update(int count, int kilobytes) => bundles =
+            [.. Enumerable.Range(0, count).Select(i => rig.Publish($"b{i}", UpdateRig.Bytes(kilobytes, (byte)i)))];
 
         public void Reset() => Reset(bundles.Length);
 
@@ -68,7 +68,8 @@ public static class Updates
         public void RunBare(HttpClient client) => Parallel.ForEachAsync(
             bundles, new ParallelOptions { MaxDegreeOfParallelism = Connections }, async (bundle, cancel) =>
             {
-                await using Stream body = await client.GetStreamAsync($"{rig.Services.Mirrors[0].Base}android/{bundle.bundle}", cancel);
+                string url = $"{rig.Services.Mirrors[0].Base}android/{bundle.bundle}";
+                await using Stream body = await client.GetStreamAsync(url, cancel);
                 using FileStream file = File.Create(Path.Combine(rig.App.Folders.Data, bundle.bundle), 1 << 17);
                 await body.CopyToAsync(file, 1 << 17, cancel);
                 file.Position = 0;

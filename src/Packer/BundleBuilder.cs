@@ -8,7 +8,9 @@ using VirelHot.AssetsRes;
 
 namespace Virel.Packer;
 
-/// <summary>Makes a bundle of each top-level folder of the content, running the steps over its sources in parallel.</summary>
+/// <summary>
+/// Makes a bundle of each top-level folder of the content, running the steps over its sources in parallel.
+/// </summary>
 internal sealed partial class BundleBuilder(Problems problems)
 {
     /// <summary>A script's key is what follows this in its asset path.</summary>
@@ -50,6 +52,10 @@ internal sealed partial class BundleBuilder(Problems problems)
         return bundles;
     }
 
+    private static bool CanNameBundle(string name) => PlainName.IsMatch(name)
+        && !WorkFiles.IsWorkFile(name)
+        && !Reserved.Contains(name, StringComparer.OrdinalIgnoreCase);
+
     private static ISourceStep? StepFor(Source source) => Array.Find(Steps, step => source.EndsIn(step.Extension));
 
     /// <summary>The files below a folder, and the folders that a step takes whole.</summary>
@@ -59,10 +65,10 @@ internal sealed partial class BundleBuilder(Problems problems)
     private Bundle BuildBundle(Source folder)
     {
         var side = new Source(Path.Combine(folder.Path, BundleSettings.FileName));
-        BundleSettings settings = (File.Exists(side.Path) ? problems.Attempt(side, side.ReadJson<BundleSettings>) : null)
-            ?? new BundleSettings();
+        BundleSettings settings =
+            (File.Exists(side.Path) ? problems.Attempt(side, side.ReadJson<BundleSettings>) : null) ?? new();
         string name = settings.Name ?? folder.FileName;
-        if (!PlainName.IsMatch(name) || WorkFiles.IsWorkFile(name) || Reserved.Contains(name, StringComparer.OrdinalIgnoreCase))
+        if (!CanNameBundle(name))
             problems.Add(folder, $"a bundle cannot be named \"{name}\"");
 
         IEnumerable<BundleFile> files = SourcesIn(folder)
@@ -73,12 +79,14 @@ internal sealed partial class BundleBuilder(Problems problems)
 
         string AssetFolder(Source source)
         {
-            string within = Path.GetRelativePath(folder.Path, source.Path)[..^source.FileName.Length].Replace('\\', '/');
+            string within = Path.GetRelativePath(folder.Path, source.Path)[..^source.FileName.Length]
+                .Replace('\\', '/');
             if (name == Folders.BuiltInBundle)
                 return within;
             string top = $"{ResManager.HotRes}{folder.FileName}/";
-            bool lacksRoot = FullManifest.IsLuaBundle(name) && !(top + within).Contains(ScriptRoot, StringComparison.Ordinal);
-            return lacksRoot ? top + ScriptRoot + within : top + within;
+            return FullManifest.IsLuaBundle(name) && !(top + within).Contains(ScriptRoot, StringComparison.Ordinal)
+                ? top + ScriptRoot + within
+                : top + within;
         }
     }
 

@@ -11,7 +11,7 @@ public static class ContentPacker
 {
     private static readonly TypeCatalog Types = new(typeof(ResManager).Assembly);
 
-    /// <param name="previous">An earlier output, from whose bundles patches are made. It may be <paramref name="output"/>.</param>
+    /// <param name="previous">An earlier output, or this same one, from whose bundles patches are made.</param>
     /// <exception cref="PackException">The content has mistakes, or a folder is not what it should be.</exception>
     public static PackedFolder Pack(string content, string output, string? previous = null)
     {
@@ -34,6 +34,7 @@ public static class ContentPacker
     public static PackedFolder PackIfChanged(string content, string output)
     {
         var packed = new PackedFolder(Path.GetFullPath(output));
+        using var turn = new FolderTurn(packed.Root);
         string fingerprint = FingerprintOf(Open(content));
         if (File.Exists(packed.Fingerprint) && File.ReadAllText(packed.Fingerprint) == fingerprint)
             return packed;

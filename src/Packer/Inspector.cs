@@ -56,7 +56,7 @@ internal sealed class Inspector(IReadOnlyList<Bundle> bundles, Problems problems
     private void CheckScript(Bundle bundle, BundleFile file)
     {
         if (!bundle.HoldsScripts || !file.AssetPath.EndsWith(ScriptExtension, StringComparison.Ordinal))
-            problems.Add(file.Source, "scripts, and nothing else, belong in the bundles whose names begin with \"lua\"");
+            problems.Add(file.Source, "scripts, and nothing else, belong in the bundles named \"lua...\"");
         else if (LuaSyntax.Check(file.Bytes, "") is { } complaint)
             problems.Add(file.Source, complaint.StartsWith(':') ? "line " + complaint[1..] : complaint);
     }
@@ -87,10 +87,11 @@ internal sealed class Inspector(IReadOnlyList<Bundle> bundles, Problems problems
         if (needed == user || needed.IsBuiltIn)
             return;
         user.Dependencies.Add(needed);
+        Source file = sources[from.Path];
         if (user.IsBuiltIn)
-            problems.Add(sources[from.Path], $"a built-in resource cannot name an asset of the bundle \"{needed.Name}\"");
+            problems.Add(file, $"a built-in resource cannot name an asset of the bundle \"{needed.Name}\"");
         else if (Arrival(needed) > Arrival(user))
-            problems.Add(sources[from.Path], $"it needs the bundle \"{needed.Name}\", whose priority lets it arrive later");
+            problems.Add(file, $"it needs the bundle \"{needed.Name}\", whose priority lets it arrive later");
     }
 
     private List<TexInfo> ListTextures()

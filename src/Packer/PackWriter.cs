@@ -62,7 +62,8 @@ internal sealed class PackWriter(IReadOnlyList<Bundle> bundles, IReadOnlyList<Te
 
     private static (string From, byte[] Bytes)? PatchTo(Bundle bundle, string oldFile)
     {
-        if (!File.Exists(oldFile) || File.ReadAllBytes(oldFile) is var old && old.AsSpan().SequenceEqual(bundle.Archive))
+        byte[]? old = File.Exists(oldFile) ? File.ReadAllBytes(oldFile) : null;
+        if (old is null || old.AsSpan().SequenceEqual(bundle.Archive))
             return null;
         byte[] patch = Differ.Diff(old, bundle.Archive);
         return patch.Length < bundle.Archive.Length ? (Bundle.HashOf(old), patch) : null;

@@ -3,7 +3,9 @@ namespace Virel.Packer;
 /// <summary>Where things are in a folder that the packer wrote.</summary>
 public sealed record PackedFolder(string Root)
 {
-    /// <summary>What ships in the application: the built-in resources, the start-up bundles and their manifest.</summary>
+    /// <summary>
+    /// What ships in the application: the built-in resources, the start-up bundles and their manifest.
+    /// </summary>
     public string Package => Path.Combine(Root, "package");
 
     /// <summary>What content delivery serves: every bundle, the full manifest and the patches.</summary>

@@ -3,12 +3,15 @@ using Virel.Packer.Steps;
 
 namespace Virel.Packer;
 
-/// <summary>Gathers what is wrong with the content, from any thread, so that an author hears of all of it at once.</summary>
+/// <summary>
+/// Gathers what is wrong with the content, from any thread, so that an author hears of all of it at once.
+/// </summary>
 internal sealed class Problems
 {
     private readonly ConcurrentBag<string> found = [];
 
-    public void Add(Source source, string problem, string place = "") => found.Add(source.Error(problem, place).Message);
+    public void Add(Source source, string problem, string place = "") =>
+        found.Add(source.Error(problem, place).Message);
 
     /// <summary>What <paramref name="read"/> makes of a source; none when it throws, which is noted.</summary>
     public T? Attempt<T>(Source source, Func<T> read) where T : class

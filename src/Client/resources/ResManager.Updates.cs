@@ -27,7 +27,8 @@ public sealed partial class ResManager
     /// </summary>
     /// <param name="listener">Hears each bundle's name and priority as it arrives, just before it can be used.</param>
     /// <param name="listener2">Hears the transferred and the total kilobytes in every frame.</param>
-    public void DownloadBundles(string[] bundleNames, Callback2<string, uint>? listener, Callback2<uint, uint>? listener2)
+    public void DownloadBundles(
+        string[] bundleNames, Callback2<string, uint>? listener, Callback2<uint, uint>? listener2)
     {
         if (!downloadBehaviour.Exists())
             return;

@@ -1,6 +1,8 @@
 namespace Virel.Client.Update;
 
-/// <summary>The bands of bundle priorities: required, then fetched in the background, then fetched on request.</summary>
+/// <summary>
+/// The bands of bundle priorities: required, then fetched in the background, then fetched on request.
+/// </summary>
 public static class BundlePriority
 {
     /// <summary>The queue of the bundles that scripts ask for, whatever their own priorities.</summary>

@@ -14,7 +14,7 @@ namespace Virel.Client.Update;
 /// </summary>
 /// <param name="listener">Hears the bundle's name and priority when it is in place.</param>
 /// <param name="listener2">Hears the percentage of each transfer.</param>
-/// <param name="errorDialog">The game cannot start without the bundle, so repeated failures are put to the player.</param>
+/// <param name="errorDialog">The game needs the bundle to start, so repeated failures are put to the player.</param>
 public sealed partial class DownLoadTask(
     Callback2<string, uint>? listener, Callback2<int, DownLoadTask>? listener2, DownloadInfo item, bool errorDialog)
 {

@@ -56,7 +56,9 @@ public sealed class DownloadBehaviour : Component
             Enabled = true;
     }
 
-    /// <summary>Drops the waiting tasks. The running ones finish, and call their listeners, without holding a slot.</summary>
+    /// <summary>
+    /// Drops the waiting tasks. The running ones finish, and call their listeners, without holding a slot.
+    /// </summary>
     public void Clear()
     {
         foreach (DownloadQueue queue in queuesDic.Values)
@@ -144,5 +146,6 @@ public sealed class DownloadBehaviour : Component
         return queue;
     }
 
-    private IEnumerable<DownloadQueue> UpTo(uint maxPriority) => queuesDic.Values.Where(queue => queue.priority <= maxPriority);
+    private IEnumerable<DownloadQueue> UpTo(uint maxPriority) =>
+        queuesDic.Values.Where(queue => queue.priority <= maxPriority);
 }

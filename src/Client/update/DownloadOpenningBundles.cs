@@ -20,7 +20,9 @@ public sealed partial class DownloadOpenningBundles : Component
     private int requireDownloaded;
     private double downloadStartTime;
 
-    /// <summary>The required work is mostly copying from the package, so it is reported in bundles, not in kilobytes.</summary>
+    /// <summary>
+    /// The required work is mostly copying from the package, so it is reported in bundles, not in kilobytes.
+    /// </summary>
     private bool isDecompress;
 
     public enum Phase

@@ -26,7 +26,8 @@ public sealed class DownloadOptionalBundles : Component
             return;
         UpdatePass pass = current = new UpdatePass(server);
         string[] wanted = [.. bundleNames];
-        Scheduler.AddUpTask(pass.PlanManifest(), (_, _) => OnManifestDownloaded(pass, wanted), null, errorDialog: false);
+        Scheduler.AddUpTask(
+            pass.PlanManifest(), (_, _) => OnManifestDownloaded(pass, wanted), null, errorDialog: false);
     }
 
     protected override void OnFrame()
@@ -35,7 +36,9 @@ public sealed class DownloadOptionalBundles : Component
             downloadProcessEvent?.Invoke(current.Progress.Done, current.Progress.Total);
     }
 
-    /// <summary>Depth first, each bundle once. What is here already is handed to the resource manager instead.</summary>
+    /// <summary>
+    /// Depth first, each bundle once. What is here already is handed to the resource manager instead.
+    /// </summary>
     private static List<DownloadInfo> ComputeNeedDownload(UpdatePass pass, string[] wanted)
     {
         List<DownloadInfo> planned = [];

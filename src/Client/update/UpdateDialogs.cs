@@ -39,19 +39,20 @@ internal static class UpdateDialogs
     }
 
     /// <param name="feedbackTag">Empty for a question that support cannot help with.</param>
-    private static void LeaveOr(string question, string answerKey, Action answer, string feedbackTag) => UICommon.ShowMessageBox(
-        question,
-        Text("leave_game"),
-        _ => Utils.AskQuitGame(),
-        Text(answerKey),
-        box =>
-        {
-            answer();
-            box.Close();
-        },
-        showContactOfficial: feedbackTag.Length > 0,
-        timeDuration: 0,
-        feedbackTag);
+    private static void LeaveOr(string question, string answerKey, Action answer, string feedbackTag) =>
+        UICommon.ShowMessageBox(
+            question,
+            Text("leave_game"),
+            _ => Utils.AskQuitGame(),
+            Text(answerKey),
+            box =>
+            {
+                answer();
+                box.Close();
+            },
+            showContactOfficial: feedbackTag.Length > 0,
+            timeDuration: 0,
+            feedbackTag);
 
     private static string Text(string key) => LocalizationManager.GetString(key);
 }

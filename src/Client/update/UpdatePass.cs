@@ -41,7 +41,9 @@ internal sealed class UpdatePass(MyManifest server)
     /// <summary>Sets how many arrivals end the pass.</summary>
     public void Expect(int tasks) => outstanding = tasks;
 
-    /// <summary>Reads the full manifest that has arrived; false when it is not the one that the server manifest goes with.</summary>
+    /// <summary>
+    /// Reads the full manifest that has arrived; false when it is not the one that the server manifest goes with.
+    /// </summary>
     public bool AcceptManifest()
     {
         FullManifest arrived = ReadManifest();
@@ -72,7 +74,9 @@ internal sealed class UpdatePass(MyManifest server)
             saving = ResManager.Instance!.StartSequence(KeepSaved());
     }
 
-    /// <summary>Counts an arrival. After the last, the local manifest keeps only what is current, and it is true.</summary>
+    /// <summary>
+    /// Counts an arrival. After the last, the local manifest keeps only what is current, and it is true.
+    /// </summary>
     public bool CountArrival()
     {
         if (--outstanding != 0 || NewManifest is null)
@@ -103,7 +107,9 @@ internal sealed class UpdatePass(MyManifest server)
         return manifest;
     }
 
-    /// <summary>A manifest that cannot be written costs the next launch a download, and need not stop this one.</summary>
+    /// <summary>
+    /// A manifest that cannot be written costs the next launch a download, and need not stop this one.
+    /// </summary>
     private static void Writing(Action write) => EngineLog.Guard(write, static action => action());
 
     /// <summary>

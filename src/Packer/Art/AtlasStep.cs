@@ -10,7 +10,9 @@ namespace Virel.Packer.Art;
 /// </summary>
 internal sealed class AtlasStep : ISourceStep
 {
-    /// <summary>Each sprite's edge is repeated this far, so that no neighbour shows even at a quarter of the size.</summary>
+    /// <summary>
+    /// Each sprite's edge is repeated this far, so that no neighbour shows even at a quarter of the size.
+    /// </summary>
     private const int Margin = 4;
 
     public string Extension => ".atlas";
@@ -49,7 +51,9 @@ internal sealed class AtlasStep : ISourceStep
         return [(texture, sheet.ToPng()), (source.Name + ".prefab", JsonSerializer.SerializeToUtf8Bytes(template))];
     }
 
-    /// <summary>Cells are whole multiples of the margin, so that no pixel of the smaller copies lies across two.</summary>
+    /// <summary>
+    /// Cells are whole multiples of the margin, so that no pixel of the smaller copies lies across two.
+    /// </summary>
     private static (int Width, int Height) CellOf(Raster raster) => (Padded(raster.Width), Padded(raster.Height));
 
     private static int Padded(int length) => (length + 3 * Margin - 1) / Margin * Margin;

@@ -1,10 +1,14 @@
 namespace Virel.Packer.Art;
 
-/// <summary>Rectangles laid side by side in rows, the tallest first, on a sheet whose sides are powers of two.</summary>
+/// <summary>
+/// Rectangles laid side by side in rows, the tallest first, on a sheet whose sides are powers of two.
+/// </summary>
 /// <param name="Corners">The top left corner of each rectangle, in the order in which they were given.</param>
 internal sealed record ShelfLayout(int Width, int Height, (int X, int Y)[] Corners)
 {
-    /// <summary>The layout on the smallest sheet, and of those the squarest; none when no sheet is large enough.</summary>
+    /// <summary>
+    /// The layout on the smallest sheet, and of those the squarest; none when no sheet is large enough.
+    /// </summary>
     public static ShelfLayout? Smallest(IReadOnlyList<(int Width, int Height)> sizes, int largestSide) => Enumerable
         .Range(0, int.Log2(largestSide) + 1)
         .Select(power => 1 << power)

@@ -6,7 +6,9 @@ namespace Virel.Packer.Patches;
 /// </summary>
 public sealed class Differ
 {
-    /// <summary>How many more bytes a match must explain than the current run does, to be worth a run of its own.</summary>
+    /// <summary>
+    /// How many more bytes a match must explain than the current run does, to be worth a run of its own.
+    /// </summary>
     private const int LeastGain = 12;
 
     /// <summary>The most bytes skipped between two searches, deep in data that the old file does not have.</summary>
@@ -40,7 +42,9 @@ public sealed class Differ
         return patch.Finish();
     }
 
-    /// <summary>The first exact match that clearly beats carrying on; else an empty run at the end of the file.</summary>
+    /// <summary>
+    /// The first exact match that clearly beats carrying on; else an empty run at the end of the file.
+    /// </summary>
     private Run FindNext(Run current)
     {
         for (int at = current.End, misses = 0; at < target.Length;)
@@ -87,7 +91,9 @@ public sealed class Differ
 
     private bool Agrees(int at, int shift) => (uint)(at + shift) < source.Length && source[at + shift] == target[at];
 
-    /// <summary>A stretch of the new file, whose counterpart lies <paramref name="Shift"/> further on in the old.</summary>
+    /// <summary>
+    /// A stretch of the new file, whose counterpart lies <paramref name="Shift"/> further on in the old.
+    /// </summary>
     private readonly record struct Run(int Start, int Length, int Shift)
     {
         public int End => Start + Length;

@@ -11,7 +11,9 @@ internal sealed class PatchWriter : IDisposable
     private readonly MemoryStream differences = new();
     private readonly MemoryStream extra = new();
 
-    /// <summary>One step: change old bytes into as many new ones, append fresh ones, then move in the old file.</summary>
+    /// <summary>
+    /// One step: change old bytes into as many new ones, append fresh ones, then move in the old file.
+    /// </summary>
     public void Add(ReadOnlySpan<byte> from, ReadOnlySpan<byte> to, ReadOnlySpan<byte> fresh, long seek)
     {
         WriteNumbers(control, to.Length, fresh.Length, seek);

@@ -98,7 +98,9 @@ public sealed class SuffixArray
         return order;
     }
 
-    /// <summary>Places the valleys, then the falling suffixes from the left, then the rising ones from the right.</summary>
+    /// <summary>
+    /// Places the valleys, then the falling suffixes from the left, then the rising ones from the right.
+    /// </summary>
     private static void Induce<T>(ReadOnlySpan<T> text, bool[] rises, int[] bucketStarts, int[] valleys, int[] order)
         where T : IBinaryInteger<T>
     {

@@ -21,10 +21,11 @@ public sealed class ArtTests : IDisposable
     public void Every_sprite_of_an_atlas_is_its_own_drawing_up_to_and_beyond_its_edge()
     {
         for (int i = 0; i < 30; i++)
-            content.Write(($"art/Icons.atlas/{i}.svg", Svg(1 + i * 7 % 40, 1 + i * 11 % 50, Fill($"rgb({i * 8},0,0)"))));
-        content.Write(("art/Icons.atlas/29.svg", Svg(20, 20, Fill("rgb(232,0,0)"), """data-slice="1 2 3 4" """)));
+            content.Write(($"art/Icons.atlas/{i}.svg", Svg(1 + i * 7 % 40, 1 + i * 11 % 50, Red(i * 8))));
+        content.Write(("art/Icons.atlas/29.svg", Svg(20, 20, Red(29 * 8), """data-slice="1 2 3 4" """)));
 
-        Atlas atlas = Pack(out TexInfo image).Load<Template>("Assets/HotRes/art/Icons.prefab")!.Root.GetComponent<Atlas>()!;
+        AssetBundle art = Pack(out TexInfo image);
+        Atlas atlas = art.Load<Template>("Assets/HotRes/art/Icons.prefab")!.Root.GetComponent<Atlas>()!;
 
         Texture sheet = atlas.Texture!;
         Assert.Equal($"Icons.png,{sheet.Width},{sheet.Height},1,1", image.ToString());
@@ -74,13 +75,14 @@ public sealed class ArtTests : IDisposable
     {
         content.Write(("art/A.atlas/gem.svg", Svg(2, 2, "")), ("art/B.atlas/gem.svg", Svg(2, 2, "")));
 
-        Assert.Contains("B.atlas: the sprite name \"gem\" is taken", Assert.Throws<PackException>(content.Pack).Message);
+        var refusal = Assert.Throws<PackException>(content.Pack);
+        Assert.Contains("B.atlas: the sprite name \"gem\" is taken", refusal.Message);
     }
 
     private static string Svg(int width, int height, string shapes, string attributes = "") =>
         $"""<svg xmlns="http://www.w3.org/2000/svg" width="{width}" height="{height}" {attributes}>{shapes}</svg>""";
 
-    private static string Fill(string colour) => $"""<rect width="100%" height="100%" fill="{colour}"/>""";
+    private static string Red(int shade) => $"""<rect width="100%" height="100%" fill="rgb({shade},0,0)"/>""";
 
     private AssetBundle Pack(out TexInfo image)
     {

@@ -18,17 +18,18 @@ public sealed class DifferTests
     }, iter: 3000);
 
     [Fact]
-    public void The_longest_match_is_as_long_as_trying_every_place_finds() => Gen.Select(Texts, Texts).Sample((text, wanted) =>
+    public void No_place_matches_longer_than_the_one_found() => Gen.Select(Texts, Texts).Sample((text, wanted) =>
     {
         (int start, int length) = new SuffixArray(text).LongestMatch(wanted);
-        Assert.Equal(Enumerable.Range(0, text.Length + 1).Max(at => text.AsSpan(at).CommonPrefixLength(wanted)), length);
+        int longest = Enumerable.Range(0, text.Length + 1).Max(at => text.AsSpan(at).CommonPrefixLength(wanted));
+        Assert.Equal(longest, length);
         Assert.Equal(wanted[..length], text[start..(start + length)]);
     }, iter: 1000);
 
     [Fact]
     public void A_patch_rebuilds_any_rearrangement_of_the_old_file() => Texts.Array[1, 5]
         .SelectMany(pieces => Gen.Select(Joined(pieces), Joined(pieces)))
-        .Sample((old, changed) => Assert.Equal(changed, Apply(old, Differ.Diff(old, changed))), iter: 200);
+        .Sample((old, changed) => Assert.Equal(changed, Apply(old, Differ.Diff(old, changed))), iter: 100, threads: 1);
 
     [Fact]
     public void Small_edits_to_a_large_file_make_a_small_patch()

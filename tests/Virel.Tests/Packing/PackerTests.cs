@@ -11,7 +11,8 @@ public sealed class PackerTests : IDisposable
 {
     private const string Square = """<svg xmlns="http://www.w3.org/2000/svg" width="8" height="4"/>""";
 
-    private static readonly string LongScript = string.Concat(Enumerable.Range(0, 400).Select(i => $"v{i} = {i * i}\n"));
+    private static readonly string LongScript =
+        string.Concat(Enumerable.Range(0, 400).Select(i => $"v{i} = {i * i}\n"));
 
     private readonly ContentFolder content = new(
         ("builtin/art/default.svg", Square),
@@ -43,7 +44,8 @@ public sealed class PackerTests : IDisposable
             ["carts 5 1 wheels", "extra 100 1 ", "login 0 1 carts", "lua2 5 6 ", "lualocale_10 5 1 ", "wheels 5 1 "],
             full.GetABs().Select(ab => $"{ab.bundle} {ab.priority} {ab.size} {string.Join(',', ab.dependencies)}"));
         Assert.Equal("Assets/HotRes/parts/round/Wheel.prefab", full.GetABIndexer("Wheel.prefab")!.Asset);
-        Assert.Equal("Assets/HotRes/lualocale_10/lua2/ui/Game.lua", full.Get("lualocale_10")!.Indexers().Single().Asset);
+        Assert.Equal(
+            "Assets/HotRes/lualocale_10/lua2/ui/Game.lua", full.Get("lualocale_10")!.Indexers().Single().Asset);
         Assert.Single(full.Get("extra")!.assets);
         Assert.Equal("default.png,8,4,3,0", TexInfo.ToString(full.GetTexInfos()));
 
@@ -62,19 +64,19 @@ public sealed class PackerTests : IDisposable
         // The locale bundle changes too, but is smaller than any patch.
         content.Write(("lua2/Game.lua", "print('new')\n" + LongScript), ("lualocale_10/ui/Game.lua", "return 1"));
         Directory.Delete(Path.Combine(content.Sources, "extra"), recursive: true);
-        content.Pack();
-        content.Pack();
+        Parallel.Invoke(() => content.Pack(), () => content.Pack(), () => content.Pack());
 
         Assert.Equal([oldHash], MyManifest.ReadFrom(packed.ServerManifest)!.patches!.Keys);
         var patched = new MemoryStream();
-        BSDiffPatch.Apply(new MemoryStream(old), () => File.OpenRead(Path.Combine(packed.Cdn, "Patches", oldHash)), patched);
+        string patch = Path.Combine(packed.Cdn, "Patches", oldHash);
+        BSDiffPatch.Apply(new MemoryStream(old), () => File.OpenRead(patch), patched);
         Assert.Equal(File.ReadAllBytes(Path.Combine(packed.Cdn, "lua2")), patched.ToArray());
         Assert.DoesNotContain("extra", Listing(packed.Cdn).Keys);
     }
 
     [Theory]
     [InlineData("carts/Bad.prefab", """{ "components": { "Nope": {} } }""", "components.Nope: unknown component")]
-    [InlineData("carts/Cart.prefab", """{ "components": { "Atlas": { "x": 1 } } }""", "components.Atlas.x: unknown field")]
+    [InlineData("carts/Cart.prefab", """{"components": {"Atlas": {"x": 1}}}""", "components.Atlas.x: unknown field")]
     [InlineData("carts/Bad.prefab", """{ "template": "Gone.prefab" }""", "template: unknown asset \"Gone.prefab\"")]
     [InlineData("carts/Bad.prefab", "{\n oops", "line 2: ")]
     [InlineData("parts/cart.PREFAB", "{}", "the name \"cart.PREFAB\" is taken by ")]
@@ -101,7 +103,8 @@ public sealed class PackerTests : IDisposable
     {
         content.Write(("carts/bundle.json", """{ "priority": 10 }"""));
 
-        Assert.Contains("Login.scene: it needs the bundle \"carts\"", Assert.Throws<PackException>(content.Pack).Message);
+        var refusal = Assert.Throws<PackException>(content.Pack);
+        Assert.Contains("Login.scene: it needs the bundle \"carts\"", refusal.Message);
     }
 
     [Fact]
@@ -121,7 +124,9 @@ public sealed class PackerTests : IDisposable
         ResManager resources = SampleContent.Start(app);
 
         Assert.All(
-            ResManager.GetManifest().GetABs().Where(ab => !FullManifest.IsLuaBundle(ab.bundle)).SelectMany(ab => ab.Indexers()),
+            ResManager.GetManifest().GetABs()
+                .Where(ab => !FullManifest.IsLuaBundle(ab.bundle))
+                .SelectMany(ab => ab.Indexers()),
             asset => Assert.NotNull(resources.GetAsset<Asset>(asset.name)));
         Assert.NotEqual("0", resources.GetAsset<ResInfo>("ResInfo.asset")!.Version);
         Assert.Empty(app.Errors);

@@ -21,13 +21,14 @@ public static class SampleContent
 
     /// <summary>
     /// Installs every bundle of the sample, optional ones too, and gives a resource manager that knows them all. No
-    /// update runs and no game is started. The scripts wait for <see cref="TestScripts"/>, which is to be made after this.
+    /// update runs and no game is started. The scripts wait for <see cref="TestScripts"/>, to be made after this.
     /// </summary>
     public static ResManager Start(TestApp app)
     {
         foreach (string file in Directory.GetFiles(Packed.Cdn))
             File.Copy(file, Path.Combine(app.Folders.Data, Path.GetFileName(file)));
-        File.Move(ResManager.BundleToLocalFile(ResManager.SimpleManifestName), ResManager.ManifestPath, overwrite: true);
+        string fullManifest = ResManager.BundleToLocalFile(ResManager.SimpleManifestName);
+        File.Move(fullManifest, ResManager.ManifestPath, overwrite: true);
         app.Application.Assets.LoadBundle(Path.Combine(Packed.Package, Folders.BuiltInBundle));
         return TestBundles.StartInstalled();
     }

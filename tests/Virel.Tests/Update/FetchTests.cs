@@ -58,7 +58,9 @@ public sealed class FetchTests : IDisposable
         rig.RunUntil(() => Dialogs.Boxes.Count > 0);
 
         var tries = rig.Transfers[1..];
-        Assert.Equal([.. Enumerable.Repeat($"Patches/{Md5(Old)}", 4), .. Enumerable.Repeat("map", 6)], tries.Select(t => t.File));
+        Assert.Equal(
+            [.. Enumerable.Repeat($"Patches/{Md5(Old)}", 4), .. Enumerable.Repeat("map", 6)],
+            tries.Select(t => t.File));
         Assert.Equal([0, 2, 2, 0, 0, 2, 4, 8, 8], tries.Zip(tries[1..], (a, b) => Math.Round(b.Time - a.Time)));
         Assert.Equal([0, 0, 1, 0, 0, 0, 1, 0, 1, 0], tries.Select(t => t.Mirror));
         Assert.Equal(LocalizationManager.GetString("download_fail") + "\nmap", Dialogs.Boxes[0].Message());

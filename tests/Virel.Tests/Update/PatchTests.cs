@@ -3,7 +3,9 @@ using VirelHot;
 
 namespace Virel.Tests.Update;
 
-/// <summary>Patches laid out by hand, so that the applier is held to the format rather than to our own differ.</summary>
+/// <summary>
+/// Patches laid out by hand, so that the applier is held to the format rather than to our own differ.
+/// </summary>
 public sealed class PatchTests
 {
     private static readonly byte[] Old = [10, 20, 30, 250];
@@ -54,7 +56,8 @@ public sealed class PatchTests
     private static byte[] Patch(long newSize, long[] steps, byte[] diff)
     {
         byte[] control = Compress(Numbers(steps)), differences = Compress(diff), extra = Compress([101, 102]);
-        return [.. "BSDIFF40"u8, .. Numbers(control.Length, differences.Length, newSize), .. control, .. differences, .. extra];
+        byte[] lengths = Numbers(control.Length, differences.Length, newSize);
+        return [.. "BSDIFF40"u8, .. lengths, .. control, .. differences, .. extra];
     }
 
     private static byte[] Numbers(params long[] numbers) =>

@@ -19,7 +19,8 @@ public sealed class SchedulerTests : IDisposable
     [Theory]
     [InlineData(Reachability.LocalArea, "urgent a b")]
     [InlineData(Reachability.CarrierData, "urgent a")]
-    public void Slots_open_once_there_is_a_network_and_serve_requests_first_then_by_priority(Reachability network, string first)
+    public void Slots_open_once_there_is_a_network_and_serve_requests_first_then_by_priority(
+        Reachability network, string first)
     {
         Start(Reachability.Unreachable);
         Add("c", 7);
@@ -68,7 +69,8 @@ public sealed class SchedulerTests : IDisposable
         Add("a", 3);
         Add("a", 10);
         Assert.Single(rig.App.Errors, "[AddTask] Repeat Add BundleName a");
-        Assert.Equal((1, 2, 1u), (Scheduler.GetRequiredTasksCount(9), Scheduler.GetTotalTasksCount(), Scheduler.GetDownloadSize(9)));
+        Assert.Equal((1, 2), (Scheduler.GetRequiredTasksCount(9), Scheduler.GetTotalTasksCount()));
+        Assert.Equal(1u, Scheduler.GetDownloadSize(9));
 
         Add("b", 3);
         foreach (string name in (string[])["c", "d", "e"])
@@ -107,8 +109,11 @@ public sealed class SchedulerTests : IDisposable
         Scheduler.AddTask(info, Arrive, null, errorDialog: false);
     }
 
-    private DownloadInfo Info(string name, uint priority) =>
-        new(new MyManifest.Item(name, priority, size: 1) { hash = (rig.Published.Get(name) ?? rig.Publish(name, Bytes(1))).hash });
+    private DownloadInfo Info(string name, uint priority)
+    {
+        AB published = rig.Published.Get(name) ?? rig.Publish(name, Bytes(1));
+        return new DownloadInfo(new MyManifest.Item(name, priority, published.size) { hash = published.hash });
+    }
 
     private void Arrive(string bundle, uint priority) => arrived.Add(bundle);
 }

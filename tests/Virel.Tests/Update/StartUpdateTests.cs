@@ -53,7 +53,7 @@ public sealed class StartUpdateTests : IDisposable
             rig.Publish(name, Bytes(1));
         rig.Services.Mirrors[0].Inject(Faults.Stall, "slow", times: 1);
         rig.SignOn();
-        rig.RunUntil(() => rig.Resources.HasBundle("a") && rig.Resources.HasBundle("b") && rig.Resources.HasBundle("c"));
+        rig.RunUntil(() => Array.TrueForAll(["a", "b", "c"], rig.Resources.HasBundle));
         rig.App.StepSeconds(1);
 
         rig.Relaunch();
@@ -92,7 +92,8 @@ public sealed class StartUpdateTests : IDisposable
     [InlineData(5, 10239, Reachability.LocalArea, null)]
     [InlineData(5, 10240, Reachability.LocalArea, "10.00M")]
     [InlineData(0, 512, Reachability.LocalArea, " .50M")]
-    public void A_large_download_waits_for_the_players_consent(int limit, uint kilobytes, Reachability network, string? shown)
+    public void A_large_download_waits_for_the_players_consent(
+        int limit, uint kilobytes, Reachability network, string? shown)
     {
         (BaseDefine.BundleSize, rig.Network.Reachability) = (limit, network);
         rig.Publish("map", Bytes(1)).size = kilobytes - ResManager.GenSimpleManifestItem().size;
@@ -115,7 +116,7 @@ public sealed class StartUpdateTests : IDisposable
     [Fact]
     public void After_an_update_of_the_application_required_bundles_are_not_patched_from_their_old_copies()
     {
-        foreach ((string name, int size, uint priority) in (ReadOnlySpan<(string, int, uint)>)[("map", 2, 9), ("music", 3, 10)])
+        foreach ((string name, int size, uint priority) in new[] { ("map", 2, 9u), ("music", 3, 10u) })
         {
             rig.Install(name, Bytes(size, 1));
             rig.Publish(name, Bytes(size, 2), priority);

@@ -78,7 +78,8 @@ public sealed class UpdateRig : IDisposable
     /// <summary>As an earlier launch would have left the bundle.</summary>
     public void Install(string name, byte[] bytes) => Put(App.Folders.Data, ResManager.GetManifest(), name, bytes);
 
-    public void Package(string name, byte[] bytes) => Put(App.Folders.Package, ResManager.GetInpackManifest()!, name, bytes);
+    public void Package(string name, byte[] bytes) =>
+        Put(App.Folders.Package, ResManager.GetInpackManifest()!, name, bytes);
 
     public byte[] Local(string name) => File.ReadAllBytes(ResManager.BundleToLocalFile(name));
 
@@ -118,7 +119,9 @@ public sealed class UpdateRig : IDisposable
         main.Active = true;
     }
 
-    /// <summary>Steps frames. Time stands still while a transfer runs, so that waits are exact and none times out.</summary>
+    /// <summary>
+    /// Steps frames. Time stands still while a transfer runs, so that waits are exact and none times out.
+    /// </summary>
     public void RunUntil(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string what = "")
     {
         for (var waited = Stopwatch.StartNew(); !condition(); Thread.Yield())
@@ -158,7 +161,8 @@ public sealed class UpdateRig : IDisposable
         Logger.SetDebug(true);
         EngineLog.Written += entry =>
         {
-            if (entry.Text.StartsWith(Connect, StringComparison.Ordinal) && entry.Text.Split("/android/") is [var host, var file])
+            if (entry.Text.StartsWith(Connect, StringComparison.Ordinal)
+                && entry.Text.Split("/android/") is [var host, var file])
                 Transfers.Add((Time.Now, host[Connect.Length..] == Services.Mirrors[0].Origin ? 0 : 1, file));
         };
     }
