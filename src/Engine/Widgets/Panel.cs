@@ -19,11 +19,7 @@ public class Panel : LayoutRect
     internal List<Widget> Widgets { get; } = [];
 
     /// <summary>The panel's place in the drawing order of all panels.</summary>
-    internal int Rank
-    {
-        get => renderer.Order;
-        set => renderer.Order = value;
-    }
+    internal int Rank { get; set; }
 
     /// <summary>The edges of this panel and those around it that clip, in world space and facing inwards.</summary>
     internal ReadOnlySpan<Plane> ClipPlanes => CollectionsMarshal.AsSpan(clipPlanes);
@@ -63,7 +59,11 @@ public class Panel : LayoutRect
             EngineLog.Guard(widget, static widget => widget.Refresh());
     }
 
-    internal void Batch() => renderer.Show(Widgets);
+    internal void Batch()
+    {
+        renderer.Order = Rank;
+        renderer.Show(Widgets);
+    }
 
     private void RefreshClip()
     {
@@ -72,7 +72,8 @@ public class Panel : LayoutRect
             planes.Items.AddRange(Panel.ClipPlanes);
         if (Clips)
         {
-            Vector3 min = Transform.ToWorldPoint(new Vector3(Area.Min, 0)), max = Transform.ToWorldPoint(new Vector3(Area.Max, 0));
+            Vector3 min = Transform.ToWorldPoint(new Vector3(Area.Min, 0));
+            Vector3 max = Transform.ToWorldPoint(new Vector3(Area.Max, 0));
             AddSlab(planes.Items, Transform.Right, min, max);
             AddSlab(planes.Items, Transform.Up, min, max);
         }
