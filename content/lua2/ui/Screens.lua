@@ -1,5 +1,5 @@
 -- The sample's screens, in the order of the home screen. Each is one line:
---   { scene = "WorldMap", icon = "icon_world_map", title = "World map", caption = "What it shows, in two short lines" },
+--   { scene = "WorldMap", icon = "icon_world_map", title = "World map", caption = "What it shows, briefly" },
 return {
     { scene = "TextDialogs", icon = "icon_text_dialogs", title = "Text and dialogs",
       caption = "Emoji, scripts, boxes, sound and a timeline" },

@@ -11,7 +11,9 @@ public sealed class Anchor : IReadsContent<Anchor>
     public float? Top { get; set; }
     public float? Bottom { get; set; }
 
-    /// <summary>What the insets are measured from: any rectangle but one below the anchored; by default the one above.</summary>
+    /// <summary>
+    /// What the insets are measured from: any rectangle but one below the anchored; by default the one above.
+    /// </summary>
     public LayoutRect? Target { get; set; }
 
     public static Anchor Fill() => new() { Left = 0, Right = 0, Top = 0, Bottom = 0 };
@@ -25,7 +27,9 @@ public sealed class Anchor : IReadsContent<Anchor>
         return anchor;
     }
 
-    /// <summary>Sizes and moves the rectangle to its place in the target. Its own turn and scale play no part.</summary>
+    /// <summary>
+    /// Sizes and moves the rectangle to its place in the target. Its own turn and scale play no part.
+    /// </summary>
     internal void Place(LayoutRect rect, LayoutRect target)
     {
         Rect frame = AreaIn(rect.Transform.Parent, target);

@@ -1,6 +1,8 @@
 namespace Virel.Engine.Widgets;
 
-/// <summary>What widgets and panels share: a rectangle in layout units that can be anchored, faded and ordered.</summary>
+/// <summary>
+/// What widgets and panels share: a rectangle in layout units that can be anchored, faded and ordered.
+/// </summary>
 [Export]
 public abstract class LayoutRect : Component
 {
@@ -113,7 +115,9 @@ public abstract class LayoutRect : Component
 
     internal static int CompareDepth(LayoutRect a, LayoutRect b) => (a.Depth, a.Order).CompareTo((b.Depth, b.Order));
 
-    /// <summary>Lays out what this rectangle depends on and then itself, once in a pass, which also ends any cycle.</summary>
+    /// <summary>
+    /// Lays out what this rectangle depends on and then itself, once in a pass, which also ends any cycle.
+    /// </summary>
     internal void LayOut(int pass)
     {
         if (laidOutIn == pass)

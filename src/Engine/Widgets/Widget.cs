@@ -53,7 +53,9 @@ public class Widget : LayoutRect
             WidgetTree.Current.HasUnfilledWidgets = true;
     }
 
-    /// <summary>Adds the widget's quads in its own space. Runs after a change of its looks, area or pixel density.</summary>
+    /// <summary>
+    /// Adds the widget's quads in its own space. Runs after a change of its looks, area or pixel density.
+    /// </summary>
     protected virtual void Fill(WidgetGeometry geometry) { }
 
     /// <summary>For setters: stores a value that the fill depends on, and says whether it was a new one.</summary>

@@ -3,7 +3,9 @@ using Virel.Engine.Rendering;
 
 namespace Virel.Engine.Widgets;
 
-/// <summary>The mesh of a run of widgets that follow one another in a panel and share a material: one draw call.</summary>
+/// <summary>
+/// The mesh of a run of widgets that follow one another in a panel and share a material: one draw call.
+/// </summary>
 internal sealed class WidgetBatch
 {
     private readonly List<(Widget Widget, int Revision)> members = [];

@@ -5,10 +5,14 @@ namespace Virel.Engine.Widgets;
 public record struct WidgetVertex(Vector3 Position, Vector2 Uv, Color Color)
 {
     public static WidgetVertex Lerp(in WidgetVertex from, in WidgetVertex to, float t) => new(
-        Vector3.Lerp(from.Position, to.Position, t), Vector2.Lerp(from.Uv, to.Uv, t), Color.Lerp(from.Color, to.Color, t));
+        Vector3.Lerp(from.Position, to.Position, t),
+        Vector2.Lerp(from.Uv, to.Uv, t),
+        Color.Lerp(from.Color, to.Color, t));
 }
 
-/// <summary>A list of quads, each with its corners in the order bottom left, top left, top right, bottom right.</summary>
+/// <summary>
+/// A list of quads, each with its corners in the order bottom left, top left, top right, bottom right.
+/// </summary>
 public sealed class WidgetGeometry
 {
     private readonly List<WidgetVertex> vertices = [];

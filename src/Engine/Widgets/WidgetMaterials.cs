@@ -3,7 +3,9 @@ using Virel.Engine.Rendering;
 
 namespace Virel.Engine.Widgets;
 
-/// <summary>One material for each texture that widgets show, so that those which share a texture share a draw call.</summary>
+/// <summary>
+/// One material for each texture that widgets show, so that those which share a texture share a draw call.
+/// </summary>
 internal sealed class WidgetMaterials
 {
     private const string Source = """
@@ -25,6 +27,7 @@ internal sealed class WidgetMaterials
         WidgetMaterials all = Application.Local<WidgetMaterials>();
         return texture is null
             ? all.plain ??= new Material(all.shader)
-            : all.byTexture.GetOrAdd(texture, static (texture, shader) => new Material(shader) { MainTexture = texture }, all.shader);
+            : all.byTexture.GetOrAdd(
+                texture, static (texture, shader) => new Material(shader) { MainTexture = texture }, all.shader);
     }
 }

@@ -1,6 +1,8 @@
 namespace Virel.Engine.Widgets;
 
-/// <summary>The application's live widgets and panels. Once a frame, before the cameras, it lays them out and batches them.</summary>
+/// <summary>
+/// The application's live widgets and panels. Once a frame, before the cameras, it lays them out and batches them.
+/// </summary>
 internal sealed class WidgetTree
 {
     /// <summary>Filling one label can rearrange a font's texture under those filled before it.</summary>

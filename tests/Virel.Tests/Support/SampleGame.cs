@@ -10,7 +10,10 @@ public static class SampleGame
 {
     extension(TestApp app)
     {
-        /// <summary>Installs every bundle and runs "Game" up to the home screen. It needs <see cref="SampleContent.WithPackage"/>.</summary>
+        /// <summary>
+        /// Installs every bundle and runs "Game" up to the home screen. It needs <see
+        /// cref="SampleContent.WithPackage"/>.
+        /// </summary>
         public void EnterSample()
         {
             string cdn = SampleContent.Packed.Cdn;

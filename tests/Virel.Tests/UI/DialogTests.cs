@@ -81,14 +81,16 @@ public sealed class DialogTests : IDisposable
     {
         (BaseDefine.UserId, BaseDefine.ServerId) = (12, 7);
         BaseDefine.SaveFeedUrl("https://help.example/ask?");
-        MessageBox box = UICommon.ShowMessageBox("Failed", "ok", null, showContactOfficial: true, feedbackStr: "Error 5")!;
+        MessageBox box = UICommon.ShowMessageBox(
+            "Failed", "ok", null, showContactOfficial: true, feedbackStr: "Error 5")!;
         app.StepSeconds(0.5);
 
         app.Click(box.button3);
 
         string version = GameConfig.Version, address = Assert.Single(browser.Opened);
         Assert.StartsWith(
-            $"https://help.example/ask?id=12&lan=10&did={BaseDefine.GetDeviceId()}(Error%205)&ot=Android&v={version}&m=Desktop%20",
+            $"https://help.example/ask?id=12&lan=10&did={BaseDefine.GetDeviceId()}(Error%205)"
+            + $"&ot=Android&v={version}&m=Desktop%20",
             address);
         Assert.Matches($@"_\({DeviceInfo.MemoryMegabytes}\)&r=[^ &]+&server=7&ch=virel_morvu&ck=", address);
         Assert.EndsWith("&ck=" + Lua.GetSHA256Hash("1210" + version), address);
@@ -134,7 +136,8 @@ public sealed class DialogTests : IDisposable
 
     private MessageBox Show(string text, string? second = null)
     {
-        MessageBox box = UICommon.ShowMessageBox(text, "ok", _ => heard.Add($"{text} 1"), second, _ => heard.Add($"{text} 2"))!;
+        MessageBox box = UICommon.ShowMessageBox(
+            text, "ok", _ => heard.Add($"{text} 1"), second, _ => heard.Add($"{text} 2"))!;
         app.StepSeconds(0.5);
         return box;
     }

@@ -66,7 +66,7 @@ public sealed class DrawingTests : IDisposable
         app.Step();
         (screen.Root.Alpha, group.Alpha) = (0.5f, 0.5f);
         app.Step();
-        Assert.All(device.Calls.Single().Mesh.Colors.ToArray(), color => Assert.Equal(new Color(1, 0, 0, 0.125f), color));
+        Assert.Equal([new Color(1, 0, 0, 0.125f)], device.Calls.Single().Mesh.Colors.ToArray().Distinct());
     }
 
     [Fact]
@@ -107,7 +107,8 @@ public sealed class DrawingTests : IDisposable
     [InlineData(true, 200, new float[] { 0, 4, 192, 200 }, new float[] { 8, 12, 20, 28 })]
     [InlineData(true, 6, new float[] { 0, 2, 6 }, new float[] { 8, 12, 20, 28 })]
     [InlineData(false, 200, new float[] { 0, 200 }, new float[] { 8, 28 })]
-    public void A_sliced_sprite_keeps_its_borders_while_there_is_room(bool sliced, int width, float[] xs, float[] pixels)
+    public void A_sliced_sprite_keeps_its_borders_while_there_is_room(
+        bool sliced, int width, float[] xs, float[] pixels)
     {
         SpriteWidget sprite = Sprite("frame");
         (sprite.Sliced, sprite.Width, sprite.Pivot) = (sliced, width, Pivot.Left);
@@ -140,7 +141,7 @@ public sealed class DrawingTests : IDisposable
     {
         Atlas atlas = new SceneObject("Kit").AddComponent<Atlas>();
         atlas.Texture = new Texture(64, 64);
-        atlas.Sprites = [new() { Name = "frame", X = 8, Y = 2, Width = 20, Height = 10, Border = new Insets(4, 0, 8, 0) }];
+        atlas.Sprites = [new() { Name = "frame", X = 8, Y = 2, Width = 20, Height = 10, Border = new(4, 0, 8, 0) }];
         SpriteWidget sprite = screen.Add<SpriteWidget>();
         (sprite.SpriteName, sprite.Atlas) = (name, atlas);
         return sprite;

@@ -78,14 +78,17 @@ public sealed class LayoutTests : IDisposable
         Widget[] cells = [.. Enumerable.Range(0, 4).Select(_ => screen.Add<Widget>(parent: grid))];
         cells[1].SceneObject.Active = false;
         app.Step();
-        Assert.Equal([new(-50, -20, 0), new(50, -20, 0), new(-50, -60, 0)], grid.GetChildren().Select(cell => cell.LocalPosition));
+        Assert.Equal(
+            [new(-50, -20, 0), new(50, -20, 0), new(-50, -60, 0)],
+            grid.GetChildren().Select(cell => cell.LocalPosition));
     }
 
     [Theory]
     [InlineData(TweenRepeat.Once, new float[] { 0, 4, 8, 10, 10, 10 }, 1)]
     [InlineData(TweenRepeat.Loop, new float[] { 0, 4, 8, 2, 6, 0 }, 0)]
     [InlineData(TweenRepeat.PingPong, new float[] { 0, 4, 8, 8, 4, 0 }, 0)]
-    public void A_tween_waits_its_delay_and_plays_while_game_time_stands_still(TweenRepeat repeat, float[] xs, int finishes)
+    public void A_tween_waits_its_delay_and_plays_while_game_time_stands_still(
+        TweenRepeat repeat, float[] xs, int finishes)
     {
         Time.Scale = 0;
         PositionTween tween = new SceneObject().AddComponent<PositionTween>();

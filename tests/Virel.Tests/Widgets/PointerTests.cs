@@ -114,7 +114,8 @@ public sealed class PointerTests : IDisposable
         Template template = bundle.Load<Template>("Bound.prefab")!;
         SceneObject copy = template.Instantiate(screen.Root.Transform);
         var scripts = new TestScripts(app);
-        scripts.Run("local toggle = ...; toggle.OnChange:Add(function() seen = toggle.IsOn end)", copy.GetComponent<Toggle>());
+        scripts.Run(
+            "local toggle = ...; toggle.OnChange:Add(function() seen = toggle.IsOn end)", copy.GetComponent<Toggle>());
         app.Step();
 
         app.Tap(Middle);

@@ -21,7 +21,8 @@ internal static class SupportPage
             CultureInfo.InvariantCulture,
             $"{BaseDefine.GetFeedUrl()}id={user}&lan={language}&did={BaseDefine.GetDeviceId()}({situation})"
             + $"&ot={DeviceInfo.Platform}&v={version}&m={DeviceInfo.Model}_({DeviceInfo.MemoryMegabytes})"
-            + $"&r={DeviceInfo.OperatingSystem}&server={BaseDefine.ServerId}&ch={BaseDefine.GetChannelName()}&ck={check}");
+            + $"&r={DeviceInfo.OperatingSystem}&server={BaseDefine.ServerId}"
+            + $"&ch={BaseDefine.GetChannelName()}&ck={check}");
         Logger.LogYellow(address);
         Browser.Open(address.Replace(" ", "%20"));
     }

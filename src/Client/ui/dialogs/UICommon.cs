@@ -75,7 +75,9 @@ public static class UICommon
         box.SceneObject.Active = true;
     }
 
-    /// <summary>Takes the box off the stack and destroys those opened after it, calling none of their callbacks.</summary>
+    /// <summary>
+    /// Takes the box off the stack and destroys those opened after it, calling none of their callbacks.
+    /// </summary>
     public static void RemoveMessageBox(MessageBox box)
     {
         int index = messageBoxStack.IndexOf(box);
@@ -88,7 +90,8 @@ public static class UICommon
 
     private static T? Instantiate<T>(string name) where T : Component
     {
-        if (BundleManager.Instance.GetAsset<Template>(name) is { } template && template.Root.GetComponent<T>() is not null)
+        Template? template = BundleManager.Instance.GetAsset<Template>(name);
+        if (template?.Root.GetComponent<T>() is not null)
             return template.Instantiate().GetComponent<T>();
         EngineLog.Error($"There is no template \"{name}\" with a {typeof(T).Name}.");
         return null;

@@ -31,7 +31,8 @@ internal sealed class Pointer
             Release(cancelled: touch.Phase == TouchPhase.Cancelled);
     }
 
-    private static void Tell<THandler, TArgument>(SceneObject? target, TArgument argument, Action<THandler, TArgument> tell)
+    private static void Tell<THandler, TArgument>(
+        SceneObject? target, TArgument argument, Action<THandler, TArgument> tell)
     {
         if (!target.Exists())
             return;
@@ -72,7 +73,8 @@ internal sealed class Pointer
         TellTarget(dragged, Hooks.DragOver, static (handler, dragged) => handler.OnDragOver(dragged));
     }
 
-    private void TellTarget(SceneObject dragged, Action<SceneObject, SceneObject>? hook, Action<IDropHandler, SceneObject> tell)
+    private void TellTarget(
+        SceneObject dragged, Action<SceneObject, SceneObject>? hook, Action<IDropHandler, SceneObject> tell)
     {
         if (!over.Exists())
             return;

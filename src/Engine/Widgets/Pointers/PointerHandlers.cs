@@ -4,7 +4,9 @@ namespace Virel.Engine.Widgets;
 
 public interface IPressHandler
 {
-    /// <summary>A pointer has gone down on the object, or the one that did has come up, wherever it is by then.</summary>
+    /// <summary>
+    /// A pointer has gone down on the object, or the one that did has come up, wherever it is by then.
+    /// </summary>
     void OnPress(bool down);
 }
 

@@ -46,7 +46,8 @@ public sealed class WidgetCamera : Component
         IReadOnlyList<Camera> cameras = Camera.All;
         for (int i = cameras.Count - 1; i >= 0; i--)
         {
-            if (cameras[i].GetComponent<WidgetCamera>() is { IsLive: true } && Pick(cameras[i], point, except) is { } found)
+            if (cameras[i].GetComponent<WidgetCamera>() is { IsLive: true }
+                && Pick(cameras[i], point, except) is { } found)
                 return found;
         }
         return null;
