@@ -5,6 +5,7 @@ local Sound = require "Sound"
 local Game = {}
 
 function Game:Start()
+    ResManager.Instance:LoadShaders()
     Sound.Start()
     Navigator.GoHome()
 end
