@@ -10,11 +10,13 @@ public static class MapObjects
     public static void Sprites(Comparison comparison)
     {
         const int count = SequentialUpdater.MaxCount;
+        const string shader = "#pragma name Custom/SpriteTransparent\n#pragma fragment\nvoid main() { }";
         using var app = new TestApp();
-        AtlasSprite[] images = [.. Enumerable.Range(0, 4).Select(i => new AtlasSprite { Name = $"{i}", X = 32 * i, Width = 32, Height = 32 })];
+        AtlasSprite[] images =
+            [.. Enumerable.Range(0, 4).Select(i => new AtlasSprite { Name = $"{i}", X = i, Width = 1, Height = 1 })];
         new TestBundles(app)
-            .Add("map", TestBundles.AtlasFiles("Map.png", 128, 32, images))
-            .Add("shaders", ("sprite.shader", "#pragma name Custom/SpriteTransparent\n#pragma fragment\nvoid main() { }"))
+            .Add("map", TestBundles.AtlasFiles("Map.png", 4, 1, images))
+            .Add("shaders", ("sprite.shader", shader))
             .Start()
             .LoadShaders();
         new SceneObject().AddComponent<Camera>().Transform.Position = new Vector3(0, 0, -50);
@@ -47,7 +49,8 @@ public static class MapObjects
                 bare[i].Position = new Vector3(i + shift, 0, shift);
             for (int i = 0; i < count; i++)
             {
-                Matrix4x4 toWorld = Matrix4x4.CreateScale(bare[i].Scale) * Matrix4x4.CreateFromQuaternion(bare[i].Rotation);
+                Matrix4x4 toWorld =
+                    Matrix4x4.CreateScale(bare[i].Scale) * Matrix4x4.CreateFromQuaternion(bare[i].Rotation);
                 toWorld.Translation = bare[i].Position;
                 for (int k = 0; k < corners.Length; k++)
                     vertices[4 * i + k] = Vector3.Transform(corners[k], toWorld);
@@ -128,7 +131,8 @@ public static class MapObjects
 
         var screen = new RectInt(587, 411, 27, 48);
         (long[] found, List<long> tested) = ([], []);
-        Case query = comparison.Time("quadtree", () => found = tree.GetInterects(screen.Left, screen.Top, screen.Width, screen.Height));
+        Case query = comparison.Time(
+            "quadtree", () => found = tree.GetInterects(screen.Left, screen.Top, screen.Width, screen.Height));
         Case all = comparison.Time("testing them all", () =>
         {
             tested.Clear();

@@ -12,8 +12,8 @@ end
 
 -- Image, x, z, width, and what makes it if it is not a still sprite.
 local landmarks = {
-    { "city_4", 14.2, 34, 6.6 }, { "city_3", 26, 34.4, 5.4 }, { "city_2", 14.6, 25, 4.6 }, { "city_1", 26.4, 21.4, 3.6 },
-    { "site_gold", 26.6, 27.4, 3.6 }, { "site_farm", 14.2, 18.8, 3.4 },
+    { "city_4", 14.2, 34, 6.6 }, { "city_3", 26, 34.4, 5.4 }, { "city_2", 14.6, 25, 4.6 },
+    { "city_1", 26.4, 21.4, 3.6 }, { "site_gold", 26.6, 27.4, 3.6 }, { "site_farm", 14.2, 18.8, 3.4 },
     { "site_quarry", 28.8, 41, 3.4 }, { "site_lumber", 24, 24.4, 3 },
     { "tree_grove", 10.8, 40, 4 }, { "tree_oak", 16, 41.6, 2.4 }, { "tree_pine", 25.6, 41.6, 2.6 },
     { "tree_autumn", 27.8, 31.2, 2 }, { "tree_pine", 11.6, 29.4, 2.4 }, { "tree_oak", 28.6, 24.2, 2.2 },

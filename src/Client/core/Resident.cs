@@ -1,9 +1,13 @@
 namespace Virel.Client.Core;
 
-/// <summary>Components that live on an object of their own, named after their class and kept across scene loads.</summary>
+/// <summary>
+/// Components that live on an object of their own, named after their class and kept across scene loads.
+/// </summary>
 internal static class Resident
 {
-    /// <summary>The application's one, made on first use. There is none once it is destroyed or the application quits.</summary>
+    /// <summary>
+    /// The application's one, made on first use. There is none once it is destroyed or the application quits.
+    /// </summary>
     public static T? Get<T>() where T : Component, new() =>
         Application.Current.IsQuitting ? null : (Singleton<T>.Instance ??= Make<T>()).OrNull();
 

@@ -1,6 +1,8 @@
 namespace Virel.Client.Script;
 
-/// <summary>Lets the scripts read the transform of any component or scene object as plain numbers. Angles are degrees.</summary>
+/// <summary>
+/// Lets the scripts read the transform of any component or scene object as plain numbers. Angles are degrees.
+/// </summary>
 [Export]
 public static partial class ComponentExtend
 {

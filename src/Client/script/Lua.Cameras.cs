@@ -5,7 +5,9 @@ namespace Virel.Client.Script;
 // A switch takes a point in one camera's world to the point in another's that has the same pixel and the same depth.
 public static partial class Lua
 {
-    /// <summary>x, y and z of the last switch that gave no results. Always the same array: read it before the next.</summary>
+    /// <summary>
+    /// x, y and z of the last switch that gave no results. Always the same array: read it before the next.
+    /// </summary>
     public static float[] TempPos => Application.Local<Scratch>().Point;
 
     /// <summary>The point in the world at a pixel, <paramref name="oz"/> ahead of the camera.</summary>
@@ -25,7 +27,8 @@ public static partial class Lua
 
     /// <summary>The point in the target camera's world that covers a point in the original camera's.</summary>
     public static void CameraPositonSwitch(
-        Camera orginalCamera, Camera targetCamera, float ox, float oy, float oz, out float x, out float y, out float z) =>
+        Camera orginalCamera, Camera targetCamera, float ox, float oy, float oz,
+        out float x, out float y, out float z) =>
         (x, y, z) = Switch(orginalCamera, targetCamera, ox, oy, oz);
 
     /// <summary>Moves the transform to the switched point, with <paramref name="oz2"/> for its z.</summary>
@@ -33,7 +36,9 @@ public static partial class Lua
         Transform trans, Camera orginalCamera, Camera targetCamera, float ox, float oy, float oz, float oz2) =>
         trans.Position = Switch(orginalCamera, targetCamera, ox, oy, oz) with { Z = oz2 };
 
-    /// <summary>Makes the switched point the transform's local position, with <paramref name="oz2"/> for its z.</summary>
+    /// <summary>
+    /// Makes the switched point the transform's local position, with <paramref name="oz2"/> for its z.
+    /// </summary>
     public static void CameraTransformLocalPositionSwitch(
         Transform trans, Camera orginalCamera, Camera targetCamera, float ox, float oy, float oz, float oz2) =>
         trans.LocalPosition = Switch(orginalCamera, targetCamera, ox, oy, oz) with { Z = oz2 };

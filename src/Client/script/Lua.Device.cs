@@ -19,7 +19,9 @@ public static partial class Lua
     public static void JumpToNotificationSetting() =>
         Utils.ExecutionAndroidApi("zor.araduzeziz.device.PushJumpBridge", "JumpToNotificationSetting");
 
-    /// <summary>Copies the built-in "config" into the data folder, unless it is there. A failure is only logged.</summary>
+    /// <summary>
+    /// Copies the built-in "config" into the data folder, unless it is there. A failure is only logged.
+    /// </summary>
     public static void LoadConfig()
     {
         string path = Path.Combine(Application.Current.Host.Folders.Data, ConfigName);

@@ -9,7 +9,8 @@ namespace Virel.Client.Script;
 public static partial class Lua
 {
     /// <summary>A copy of the template of that name; nil when there is none.</summary>
-    public static SceneObject? CreateGoFromRes(string asset) => ResManager.Instance?.GetAsset<Template>(asset)?.Instantiate();
+    public static SceneObject? CreateGoFromRes(string asset) =>
+        ResManager.Instance?.GetAsset<Template>(asset)?.Instantiate();
 
     /// <summary>A copy of the template of that name at a place in the world; nil when there is none.</summary>
     public static SceneObject? CreateGoFromRes2(string asset, Vector3 position, Quaternion rotation) =>
@@ -19,7 +20,9 @@ public static partial class Lua
     public static void DontDestroyOnLoad(EngineObject target) =>
         (target as SceneObject ?? (target as Component)?.SceneObject)?.KeepAcrossLoads();
 
-    /// <summary>False only for a living engine object, and for a table whose "gameObject" is a living scene object.</summary>
+    /// <summary>
+    /// False only for a living engine object, and for a table whose "gameObject" is a living scene object.
+    /// </summary>
     public static bool IsNull(object? value) =>
         !(value is LuaTable table ? table["gameObject"] as SceneObject : value as EngineObject).Exists();
 
@@ -39,6 +42,7 @@ public static partial class Lua
         static float Divisor(float scale) => MathF.Abs(scale) < 0.00001f ? 1 : scale;
     }
 
-    private static Bounds CalBounds(SceneObject root) => root.GetComponentsInChildren<MeshRenderer>(includeInactive: true)
-        .Aggregate(default(Bounds), (all, next) => all.Size == default ? next.Bounds : all.Union(next.Bounds));
+    private static Bounds CalBounds(SceneObject root) =>
+        root.GetComponentsInChildren<MeshRenderer>(includeInactive: true)
+            .Aggregate(default(Bounds), (all, next) => all.Size == default ? next.Bounds : all.Union(next.Bounds));
 }

@@ -41,7 +41,9 @@ public sealed class ParallelLoop
             workers.Run(work);
     }
 
-    /// <summary>Does the chunks that no worker has taken, waits for the others, and throws what the body threw.</summary>
+    /// <summary>
+    /// Does the chunks that no worker has taken, waits for the others, and throws what the body threw.
+    /// </summary>
     public void Finish()
     {
         Work();
@@ -66,7 +68,9 @@ public sealed class ParallelLoop
         }
     }
 
-    /// <summary>Apart from the threads for blocking work, so that a stalled download never holds up a frame's job.</summary>
+    /// <summary>
+    /// Apart from the threads for blocking work, so that a stalled download never holds up a frame's job.
+    /// </summary>
     private sealed class JobWorkers : IDisposable
     {
         public WorkerPool Pool { get; } = new() { Limit = Math.Clamp(Environment.ProcessorCount - 1, 1, 4) };

@@ -11,7 +11,8 @@ public static class Vectors
     /// <inheritdoc cref="Normalized(Vector3)"/>
     public static Vector2 Normalized(this Vector2 v) => v.Length() is > Negligible and var length ? v / length : default;
 
-    public static void Deconstruct(this Vector3 v, out float x, out float y, out float z) => (x, y, z) = (v.X, v.Y, v.Z);
+    public static void Deconstruct(this Vector3 v,
+    out float x, out float y, out float z) => (x, y, z) = (v.X, v.Y, v.Z);
 
     public static void Deconstruct(this Quaternion q, out float x, out float y, out float z, out float w) =>
         (x, y, z, w) = (q.X, q.Y, q.Z, q.W);

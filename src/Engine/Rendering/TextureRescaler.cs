@@ -11,8 +11,11 @@ public sealed class TextureRescaler
     private readonly Pixel[] source;
     private readonly int width, height;
 
-    private TextureRescaler(Texture texture) =>
-        (source, width, height) = (MemoryMarshal.Cast<byte, Pixel>(texture.Pixels).ToArray(), texture.Width, texture.Height);
+    private TextureRescaler(Texture texture)
+    {
+        source = [.. MemoryMarshal.Cast<byte, Pixel>(texture.Pixels)];
+        (width, height) = (texture.Width, texture.Height);
+    }
 
     /// <summary>Returns when the texture holds its new pixels. A size that is refused leaves it as it was.</summary>
     public static void Rescale(Texture texture, int newWidth, int newHeight, TextureFilter filter)

@@ -5,7 +5,9 @@ namespace Virel.Engine.Scenes;
 /// <summary>What a <see cref="TransformJob{T}"/> works out for each of its transforms.</summary>
 public interface IPlacement
 {
-    /// <summary>The world position of the transform in that slot. Runs on a worker, so it touches no scene object.</summary>
+    /// <summary>
+    /// The world position of the transform in that slot. Runs on a worker, so it touches no scene object.
+    /// </summary>
     Vector3 Place(int slot);
 }
 
@@ -46,7 +48,9 @@ public sealed class TransformJob<T> where T : struct, IPlacement
         transforms.Clear();
     }
 
-    /// <summary>Starts a run with a copy of the placement. What that refers to must not change until completion.</summary>
+    /// <summary>
+    /// Starts a run with a copy of the placement. What that refers to must not change until completion.
+    /// </summary>
     public void Schedule(in T job)
     {
         RequireIdle();

@@ -30,7 +30,8 @@ internal sealed class ModelStep : ISourceStep
                 throw source.Error(problem, $"animations.{name}");
             string[] frames = [.. Enumerable.Range(0, animation.Frames).Select(k => $"{source.Name}_{name}_{k}.mesh")];
             files.AddRange(frames.Select((file, frame) => (file, Bake(model, animation, frame))));
-            listed.Add(new { _id = listed.Count + 1, _name = name, _framePerSecond = animation.Rate, _frames = frames });
+            listed.Add(
+                new { _id = listed.Count + 1, _name = name, _framePerSecond = animation.Rate, _frames = frames });
         }
 
         var resource = new Dictionary<string, object>

@@ -18,7 +18,7 @@ public abstract class MapFixture : IDisposable
             new AtlasSprite { Name = "a", Width = 100, Height = 50 },
             new AtlasSprite { Name = "b", X = 128, Width = 64, Height = 64 },
             new AtlasSprite { Name = "c", Y = 128, Width = 32, Height = 32 },
-            new AtlasSprite { Name = "padded", X = 128, Y = 128, Width = 20, Height = 16, Padding = new(10, 0, 2, 16) });
+            new AtlasSprite { Name = "padded", Y = 200, Width = 20, Height = 16, Padding = new(10, 0, 2, 16) });
         Resources = new TestBundles(App)
             .Add("map", [.. atlas, TestBundles.Png("Other.png", 8, 8), .. more])
             .Add(

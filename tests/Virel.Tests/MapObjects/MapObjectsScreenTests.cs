@@ -44,7 +44,8 @@ public sealed class MapObjectsScreenTests
         app.OpenScreen("MapObjects");
         WarriorGroupView[] marches = [.. Stage.Current.FindAll<WarriorGroupView>()];
         float[] ends = [.. marches.Select(march => march.groupData.toX)];
-        Assert.Equal([0, 1, 2], marches.Select(march => (march.groupData.black0 > 0 ? 1 : 0) + (march.groupData.black2 > 0 ? 1 : 0)));
+        Assert.Equal([0, 1, 2],
+            marches.Select(march => (march.groupData.black0 > 0 ? 1 : 0) + (march.groupData.black2 > 0 ? 1 : 0)));
         foreach ((WarriorGroupView march, float end) in marches.Zip(ends))
             app.StepUntil(() => march.groupData.fromX == end);
 

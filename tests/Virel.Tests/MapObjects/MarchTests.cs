@@ -84,6 +84,7 @@ public sealed class MarchTests : MapFixture
         GroupData before = view.groupData;
         Assert.Contains("not 3", Scripts.Fails("(...):UpdateDirection(1, 1, 2, 2, 5, 5, 1, 1, { 1, 2, 3 })", view));
         Assert.Equal(before, view.groupData);
+        Assert.Equal(10, Scripts.Run<float>("return (...).groupData.totalTime", view));
     }
 
     [Fact]

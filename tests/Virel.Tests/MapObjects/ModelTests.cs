@@ -14,7 +14,9 @@ public sealed class ModelTests() : MapFixture(Files)
             { "$type": "MeshAnimationFrameResource", "_modelName": "Imp",
               "_framData": [{ "_id": 1, "_name": "walk", "_frames": ["{{string.Join("\", \"", Frames)}}"] }] }
             """),
-        ("Imp.prefab", """{ "components": { "MeshRenderer": {}, "MeshFramePlayer": { "_meshFilter": "#.", "_modelName": "Imp" } } }"""),
+        ("Imp.prefab", """
+            { "components": { "MeshRenderer": {}, "MeshFramePlayer": { "_meshFilter": "#.", "_modelName": "Imp" } } }
+            """),
         ("Ghost.prefab", """{ "components": { "MeshFramePlayer": { "_modelName": "Ghost" } } }"""),
     ];
 
@@ -47,9 +49,15 @@ public sealed class ModelTests() : MapFixture(Files)
     [Fact]
     public void The_cap_steps_players_less_often_by_the_time_that_has_gathered()
     {
-        Scripts.Run("local m = MeshFramePlayerManager; m.LimitFrameRate = true; m.FrameRate = 20; m.FrameRate = 60; m.FrameRate = 10");
+        Scripts.Run("""
+            MeshFramePlayerManager.LimitFrameRate = true
+            for _, rate in ipairs { 20, 60, 10 } do MeshFramePlayerManager.FrameRate = rate end
+            """);
         Assert.Equal(
-            ["[MeshFramePlayerManager]No need to update frame rate.", "[MeshFramePlayerManager]Trying to set invalid frame rate : 60, skipped."],
+            [
+                "[MeshFramePlayerManager]No need to update frame rate.",
+                "[MeshFramePlayerManager]Trying to set invalid frame rate : 60, skipped.",
+            ],
             App.Lines.TakeLast(2));
         MeshFramePlayer player = Spawn("Imp");
         player.Play("walk");
@@ -95,7 +103,8 @@ public sealed class ModelTests() : MapFixture(Files)
         EngineObject.DestroyNow(tint);
         Assert.All(copies, copy => Assert.True(copy.IsDestroyed));
 
-        static (Color, float, float) Settings(Material m) => (m.Color, m.GetFloat("_SrcBlend"), m.GetFloat("_DstBlend"));
+        static (Color, float, float) Settings(Material m) =>
+            (m.Color, m.GetFloat("_SrcBlend"), m.GetFloat("_DstBlend"));
     }
 
     private MeshFramePlayer Spawn(string model) =>

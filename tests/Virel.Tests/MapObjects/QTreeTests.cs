@@ -37,8 +37,10 @@ public class QTreeTests
 
                 // Outside its area the tree knows nothing, so the question is cut down to that.
                 int left = Math.Clamp(query.Left, area.Left, 80), top = Math.Clamp(query.Top, area.Top, 50);
-                var asked = new RectInt(left, top, Math.Clamp(query.Width, 1, 94 - left), Math.Clamp(query.Height, 1, 64 - top));
-                long[] expected = [.. shapes.Where(shape => shape.Value.Intersect(asked)).Select(shape => shape.Key).Order()];
+                var asked = new RectInt(
+                    left, top, Math.Clamp(query.Width, 1, 94 - left), Math.Clamp(query.Height, 1, 64 - top));
+                long[] expected =
+                    [.. shapes.Where(shape => shape.Value.Intersect(asked)).Select(shape => shape.Key).Order()];
                 long[] found = kind == 9
                     ? tree.RemoveInArea(asked.Left, asked.Top, asked.Width, asked.Height)
                     : tree.GetInterects(asked.Left, asked.Top, asked.Width, asked.Height);

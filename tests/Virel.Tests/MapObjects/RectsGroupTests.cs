@@ -91,7 +91,8 @@ public sealed class RectsGroupTests : MapFixture
             for (int k = 0; k < 2 * strip.Segments + 2; k++, slot++)
             {
                 Assert.Equal(
-                    (new Vector3(strip.Mark, k, 0), new Vector2(strip.Mark, k), new Color(strip.Mark, k, 0), new Vector2(k, strip.Mark)),
+                    (new Vector3(strip.Mark, k, 0), new Vector2(strip.Mark, k),
+                     new Color(strip.Mark, k, 0), new Vector2(k, strip.Mark)),
                     (mesh.Positions[slot], mesh.Uvs[slot], mesh.Colors[slot], mesh.Uv2s[slot]));
                 if (k % 2 == 0 && k < 2 * strip.Segments)
                     triangles.AddRange([slot, slot + 2, slot + 1, slot + 1, slot + 2, slot + 3]);

@@ -30,7 +30,8 @@ public sealed class SpriteTests() : MapFixture(("Empty.scene", "[]"))
         ImageRes[] images = [.. Enumerable.Range(0, apart).Select(i => new ImageRes($"t{i}.png", 1, 1, true, true))];
 
         HashSet<RectsGroup> groups =
-            [.. from image in images from shader in shaders select SpriteManager.Instance.GetGroup(image, shader, 0, 0)];
+            [.. from image in images from shader in shaders
+                select SpriteManager.Instance.GetGroup(image, shader, 0, 0)];
 
         Assert.Equal(images.Length * shaders.Length, groups.Count);
     }
@@ -87,7 +88,8 @@ public sealed class SpriteTests() : MapFixture(("Empty.scene", "[]"))
         Camera.Transform.EulerAngles = new Vector3(50, 30, 0);
         App.Step();
         AssertNear(Camera.Transform.Forward, sprite.Transform.Forward);
-        AssertNear(Camera.Transform.ToWorldDirection(new Vector3(MathF.Sin(0.5f), MathF.Cos(0.5f), 0)), sprite.Transform.Up);
+        AssertNear(
+            Camera.Transform.ToWorldDirection(new Vector3(MathF.Sin(0.5f), MathF.Cos(0.5f), 0)), sprite.Transform.Up);
 
         EngineObject.DestroyNow(Camera.SceneObject);
         App.Step();
@@ -108,7 +110,8 @@ public sealed class SpriteTests() : MapFixture(("Empty.scene", "[]"))
         sprite.Enabled = true;
         App.Step();
         Mesh mesh = MeshOf(Batches[0]);
-        Assert.Equal([0, 3, 1, 1, 3, 4, 1, 4, 2, 2, 4, 5, 3, 6, 4, 4, 6, 7, 4, 7, 5, 5, 7, 8], mesh.Triangles().ToArray());
+        Assert.Equal(
+            [0, 3, 1, 1, 3, 4, 1, 4, 2, 2, 4, 5, 3, 6, 4, 4, 6, 7, 4, 7, 5, 5, 7, 8], mesh.Triangles().ToArray());
         Assert.Equal((new Vector3(1, 0, 0), new Vector2(0.75f, 0.875f)), (mesh.Positions[5], mesh.Uvs[5]));
         Assert.All(mesh.Colors[..9].ToArray(), color => Assert.Equal(new Color(1, 0, 0), color));
         Assert.Throws<ArgumentOutOfRangeException>(() => sprite.SetGrids(0, 1));
@@ -159,7 +162,8 @@ public sealed class SpriteTests() : MapFixture(("Empty.scene", "[]"))
         App.StepUntil(() => loaded);
 
         Assert.Equal(1, DrawCallsOfNextFrame());
-        Assert.Equal(["Map", "Map"], AssetLibrary.Current.Existing<Material>().Select(material => material.MainTexture!.Name));
+        Assert.Equal(
+            ["Map", "Map"], AssetLibrary.Current.Existing<Material>().Select(material => material.MainTexture!.Name));
     }
 
     [Fact]

@@ -6,7 +6,8 @@ namespace Virel.Tests.Packing;
 public sealed class ModelBakingTests : IDisposable
 {
     private const string Legs = """
-        "parts": [{ "name": "leg", "mirror": true, "position": [2, 0, 0], "parts": [{ "shape": "box", "position": [0, -1, 0] }] }]
+        "parts": [{ "name": "leg", "mirror": true, "position": [2, 0, 0],
+                    "parts": [{ "shape": "box", "position": [0, -1, 0] }] }]
         """;
 
     private readonly TestApp app = new();
@@ -24,14 +25,16 @@ public sealed class ModelBakingTests : IDisposable
     [InlineData(""" "turn": { "leg": [[0, 0, 0], [0, 0, 90]] }, "alternate": ["leg"] """, 2, 3, 0, -2, -1)]
     [InlineData(""" "move": { "leg": [[0, 0, 0], [2, 4, 0]] } """, 3, 3, 1, -3, 1)]
     [InlineData(""" "move": { "leg": [[0, 0, 0], [2, 4, 0]] }, "once": true """, 3, 4, 3, -4, 3)]
-    public void A_frame_is_the_model_posed_by_its_keys(string keys, int frame, float x, float y, float twinX, float twinY)
+    public void A_frame_is_the_model_posed_by_its_keys(
+        string keys, int frame, float x, float y, float twinX, float twinY)
     {
         AssetBundle bundle = app.Application.Assets.LoadBundle(Path.Combine(Pack(keys).Cdn, "models"));
 
         MeshAnimationFrames step = bundle.Load<MeshAnimationFrameResource>("Assets/HotRes/models/Imp.asset")!["step"]!;
 
         Assert.Equal((4, 0.5f), (step.Length, step.Duration));
-        Vector3[] centres = [.. step[frame].Positions.ToArray().Chunk(24).Select(box => Vector3.Round(Bounds.Around(box).Center))];
+        Vector3[] centres =
+            [.. step[frame].Positions.ToArray().Chunk(24).Select(box => Vector3.Round(Bounds.Around(box).Center))];
         Assert.Equal([new Vector3(x, y, 0), new Vector3(twinX, twinY, 0)], centres);
     }
 
@@ -44,7 +47,8 @@ public sealed class ModelBakingTests : IDisposable
 
     private PackedFolder Pack(string keys)
     {
-        content.Write(("models/Imp.model", $$"""{ {{Legs}}, "animations": { "step": { "frames": 4, "rate": 8, {{keys}} } } }"""));
+        content.Write(
+            ("models/Imp.model", $$"""{ {{Legs}}, "animations": { "step": { "frames": 4, "rate": 8, {{keys}} } } }"""));
         return content.Pack();
     }
 }

@@ -25,8 +25,11 @@ public sealed class ScriptLibraryTests : IDisposable
     {
         app = new TestApp(host => host with { Java = java });
         TestFile[] atlas = TestBundles.AtlasFiles(
-            "Icons.png", 64, 64, new AtlasSprite { Name = "help" }, new AtlasSprite { Name = "coin", Width = 8, Height = 4 });
-        new TestBundles(app).Add("ui", [.. atlas, ("Crate.prefab", Crate), ("box.mesh", """{ "parts": [{ "shape": "box" }] }""")]).Start();
+            "Icons.png", 64, 64,
+            new AtlasSprite { Name = "help" }, new AtlasSprite { Name = "coin", Width = 8, Height = 4 });
+        new TestBundles(app)
+            .Add("ui", [.. atlas, ("Crate.prefab", Crate), ("box.mesh", """{ "parts": [{ "shape": "box" }] }""")])
+            .Start();
         scripts = new TestScripts(app);
         Logger.SetDebug(true);
     }
@@ -42,7 +45,8 @@ public sealed class ScriptLibraryTests : IDisposable
     [InlineData("SetTransformRotatioAngleAxis(t, 120, 0, 2, 0)", "go:GetLocalEulerAngles()", "0 30 0")]
     [InlineData("SetTransformLocalRotatioAngleAxis(t, 180, 0, 0, 1)", "go:GetLocalRotation()", "0 0 1 0")]
     [InlineData("SetTransformEulerAngles(t, 10, 100, 20)", "t:GetLocalEulerAngles()", "10 10 20")]
-    [InlineData("SetTransformLocalRotationZ(t, 5); Lua.SetTransformLocalRotationX(t, 25)", "t:GetLocalEulerAngles()", "25 0 0")]
+    [InlineData(
+        "SetTransformLocalRotationZ(t, 5); Lua.SetTransformLocalRotationX(t, 25)", "t:GetLocalEulerAngles()", "25 0 0")]
     [InlineData("SetTransformLookAt(t, 10, -1, 1)", "t:GetEulerAngles()", "45 0 0")]
     [InlineData("RotateTransformRoundRight(t, 40)", "t:GetEulerAngles()", "40 90 0")]
     [InlineData("SetTransformScale(t, 2, 2, 2)", "Lua.LocalToWorldPosition(t, 0, 0, 1).x", "12")]
@@ -59,7 +63,8 @@ public sealed class ScriptLibraryTests : IDisposable
     [Fact]
     public void A_switched_point_has_the_same_pixel_in_the_other_camera()
     {
-        (Camera world, Camera flat) = (new SceneObject().AddComponent<Camera>(), new SceneObject().AddComponent<Camera>());
+        (Camera world, Camera flat) =
+            (new SceneObject().AddComponent<Camera>(), new SceneObject().AddComponent<Camera>());
         (world.FieldOfView, flat.Orthographic, flat.OrthographicSize) = (90, true, 100);
         const string cameras = "local world, flat = ...; local t = SceneObject().Transform; local held = Lua.TempPos";
 
@@ -82,7 +87,11 @@ public sealed class ScriptLibraryTests : IDisposable
     [InlineData("nil", true)]
     public void Only_what_leads_to_a_living_object_is_not_null(string value, bool isNull) => Assert.Equal(
         isNull,
-        scripts.Run<bool>($"local live, gone = SceneObject(), SceneObject(); EngineObject.DestroyNow(gone); return Lua.IsNull({value})"));
+        scripts.Run<bool>($"""
+            local live, gone = SceneObject(), SceneObject()
+            EngineObject.DestroyNow(gone)
+            return Lua.IsNull({value})
+            """));
 
     [Fact]
     public void Missing_objects_fail_the_script_except_where_they_are_expected()
@@ -139,7 +148,8 @@ public sealed class ScriptLibraryTests : IDisposable
         scripts.Run($"Lua.{mode}ScaleTexture(..., {width}, 100)", texture);
 
         Assert.Equal(100, texture.Height);
-        Assert.All(texture.Pixels.ToArray().Chunk(width * 4), row => Assert.Equal(reds, string.Join(' ', row.Chunk(4).Select(p => p[0]))));
+        Assert.All(texture.Pixels.ToArray().Chunk(width * 4),
+            row => Assert.Equal(reds, string.Join(' ', row.Chunk(4).Select(p => p[0]))));
     }
 
     [Fact]
@@ -156,7 +166,10 @@ public sealed class ScriptLibraryTests : IDisposable
 
         Assert.Equal("first, edited", File.ReadAllText(path));
         Assert.Equal(
-            ["<color=yellow>load resources config success</color>", "<color=yellow>load resources config exist</color>"],
+            [
+                "<color=yellow>load resources config success</color>",
+                "<color=yellow>load resources config exist</color>",
+            ],
             app.Lines.TakeLast(2));
     }
 

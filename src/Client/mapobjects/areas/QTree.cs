@@ -1,6 +1,8 @@
 namespace Virel.Client.MapObjects;
 
-/// <summary>An index of rectangles and segments on the integer map grid, by id. Its cells are all made up front.</summary>
+/// <summary>
+/// An index of rectangles and segments on the integer map grid, by id. Its cells are all made up front.
+/// </summary>
 [Export]
 public sealed class QTree : QTreeNode
 {
@@ -8,11 +10,15 @@ public sealed class QTree : QTreeNode
     private readonly List<long> found = [];
     private long queries;
 
-    /// <summary>Halves the area until no cell is wider than <paramref name="dimentions"/>, which is 1 or more.</summary>
+    /// <summary>
+    /// Halves the area until no cell is wider than <paramref name="dimentions"/>, which is 1 or more.
+    /// </summary>
     public QTree(int left, int top, int width, int height, int dimentions)
         : base(left, top, width, height, dimentions) { }
 
-    /// <summary>Stores a rectangle in place of whatever had that id. One wholly outside the tree is not stored.</summary>
+    /// <summary>
+    /// Stores a rectangle in place of whatever had that id. One wholly outside the tree is not stored.
+    /// </summary>
     public void AddRect(long id, int left, int top, int width, int height) =>
         Store(id, new RectInt(left, top, width, height));
 

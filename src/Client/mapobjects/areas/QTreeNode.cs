@@ -1,6 +1,8 @@
 namespace Virel.Client.MapObjects;
 
-/// <summary>An area of a <see cref="QTree"/>: four smaller ones, or a cell that lists the shapes which overlap it.</summary>
+/// <summary>
+/// An area of a <see cref="QTree"/>: four smaller ones, or a cell that lists the shapes which overlap it.
+/// </summary>
 public class QTreeNode
 {
     private readonly RectInt rect;

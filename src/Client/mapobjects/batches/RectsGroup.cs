@@ -57,7 +57,9 @@ public sealed class RectsGroup : Component
         return Create(material, destroyMaterial: false, hasUv, hasColor, hasUv2);
     }
 
-    /// <summary>Makes a batch on a new object. With <paramref name="destroyMaterial"/> the material goes when it does.</summary>
+    /// <summary>
+    /// Makes a batch on a new object. With <paramref name="destroyMaterial"/> the material goes when it does.
+    /// </summary>
     [Export]
     public static RectsGroup Create(Material material, bool destroyMaterial, bool hasUv, bool hasColor, bool hasUv2)
     {
@@ -189,7 +191,9 @@ public sealed class RectsGroup : Component
         uv2.Move(source, destination, count);
     }
 
-    /// <summary>The arrays go at full capacity, so that the mesh's channels keep one length while strips come and go.</summary>
+    /// <summary>
+    /// The arrays go at full capacity, so that the mesh's channels keep one length while strips come and go.
+    /// </summary>
     private void Upload(Mesh target)
     {
         if (vertices.TryTake(out Vector3[] positions))

@@ -32,7 +32,9 @@ internal struct WarriorGroupJob : IPlacement
             : Along(second, to, elapsed - atSecond, march.totalTime - atSecond);
     }
 
-    /// <summary>A leg that takes no time is over at once, and so is one whose time is only what rounding left.</summary>
+    /// <summary>
+    /// A leg that takes no time is over at once, and so is one whose time is only what rounding left.
+    /// </summary>
     private static Vector2 Along(Vector2 start, Vector2 end, float elapsed, float duration) =>
         duration < 1e-3f ? end : Vector2.Lerp(start, end, elapsed / duration);
 }

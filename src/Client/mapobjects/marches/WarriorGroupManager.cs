@@ -114,8 +114,13 @@ public sealed class WarriorGroupManager : Component
 
     private void CopyRecords()
     {
-        foreach (Marker marker in groups.Values)
-            data[marker.Slot] = marker.View.groupData;
+        foreach ((long id, Marker marker) in groups)
+        {
+            if (marker.View.Exists())
+                data[marker.Slot] = marker.View.groupData;
+            else
+                RemoveMarch(id);
+        }
     }
 
     private void ForgetAll()

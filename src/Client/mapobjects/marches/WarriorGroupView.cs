@@ -2,7 +2,9 @@ using Virel.Client.Script;
 
 namespace Virel.Client.MapObjects;
 
-/// <summary>A march's marker. Its script hands it the route once; <see cref="WarriorGroupManager"/> does the moving.</summary>
+/// <summary>
+/// A march's marker. Its script hands it the route once; <see cref="WarriorGroupManager"/> does the moving.
+/// </summary>
 [Export]
 public sealed class WarriorGroupView : LuaBehaviour
 {

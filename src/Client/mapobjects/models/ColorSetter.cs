@@ -2,7 +2,9 @@ using Virel.Engine.Rendering;
 
 namespace Virel.Client.MapObjects;
 
-/// <summary>Tints everything that its object and those below it draw, except on objects tagged "AvoidColorSetter".</summary>
+/// <summary>
+/// Tints everything that its object and those below it draw, except on objects tagged "AvoidColorSetter".
+/// </summary>
 public sealed class ColorSetter : Component
 {
     private const string AvoidTag = "AvoidColorSetter";

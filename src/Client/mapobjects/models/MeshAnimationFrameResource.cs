@@ -17,7 +17,8 @@ public sealed class MeshAnimationFrameResource : DataAsset
         foreach (MeshAnimationFrames animation in _framData)
         {
             if (animation.Duration is not (> 0 and < float.PositiveInfinity))
-                throw new InvalidDataException($"\"{animation.AnimationName}\" of {_modelName} needs frames and a rate");
+                throw new InvalidDataException(
+                    $"\"{animation.AnimationName}\" of {_modelName} needs frames and a rate");
             byName[animation.AnimationName] = animation;
         }
     }

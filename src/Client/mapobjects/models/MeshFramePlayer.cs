@@ -19,7 +19,9 @@ public sealed class MeshFramePlayer : Component
     private float speed = 1;
     private bool isLoop, isStopped, isPaused;
 
-    /// <summary>Plays an animation at speed 1, from its start or from a random point. An unknown one freezes the model.</summary>
+    /// <summary>
+    /// Plays an animation at speed 1, from its start or from a random point. An unknown one freezes the model.
+    /// </summary>
     public void Play(string animationName, bool randomStart = false) => Prepare(animationName, randomStart);
 
     [NotExported]

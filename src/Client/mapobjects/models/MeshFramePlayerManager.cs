@@ -47,7 +47,9 @@ public sealed class MeshFramePlayerManager : Component
 
     public static void UnRegistUpdate(Action<float> del) => Shared.OnPlayerUpdate.Remove(del);
 
-    /// <summary>The model's animations, from the asset of its name. A missing one is looked for again next time.</summary>
+    /// <summary>
+    /// The model's animations, from the asset of its name. A missing one is looked for again next time.
+    /// </summary>
     public static MeshAnimationFrameResource? CheckModelData(string modelName)
     {
         if (Shared.Models.GetValueOrDefault(modelName).OrNull() is { } known)

@@ -2,7 +2,9 @@ using Virel.Client.MapObjects;
 
 namespace VirelHot.Sprites;
 
-/// <summary>Draws a sprite as a strip in the batch of its texture and shader, with its vertices in world space.</summary>
+/// <summary>
+/// Draws a sprite as a strip in the batch of its texture and shader, with its vertices in world space.
+/// </summary>
 internal sealed class BatchForSprite(MySprite sprite) : IRects, RenderForSprite
 {
     private readonly Transform transform = sprite.Transform;

@@ -85,7 +85,9 @@ public class MySprite : Component
     internal bool UvChanged { get; private set; } = true;
     internal bool ColorChanged { get; private set; } = true;
 
-    /// <summary>Made on first need, since a sprite on an inactive object can be set up before its creation step.</summary>
+    /// <summary>
+    /// Made on first need, since a sprite on an inactive object can be set up before its creation step.
+    /// </summary>
     private RenderForSprite Drawer => renderForSprite ??= new BatchForSprite(this);
 
     /// <summary>Shows the image of that name. With an unknown name the sprite keeps the image it has.</summary>
@@ -150,7 +152,8 @@ public class MySprite : Component
         if (grid == Grid)
             return;
         int count = grid.VertexCount;
-        (Grid, Vertices, Uv, Colors) = (grid, new Vector3[count], new Vector2[count], [.. Enumerable.Repeat(Color, count)]);
+        (Grid, Vertices, Uv, Colors) =
+            (grid, new Vector3[count], new Vector2[count], [.. Enumerable.Repeat(Color, count)]);
         UvChanged = ColorChanged = true;
         Drawer.ChangeGrid();
     }
@@ -180,7 +183,9 @@ public class MySprite : Component
             Push();
     }
 
-    /// <summary>The box around the vertices: in world space in a batch, in local space with a mesh of its own.</summary>
+    /// <summary>
+    /// The box around the vertices: in world space in a batch, in local space with a mesh of its own.
+    /// </summary>
     public Bounds GetBounds()
     {
         Drawer.UpdateVertices();
@@ -195,7 +200,8 @@ public class MySprite : Component
         return image;
     }
 
-    internal RectsGroup FindBatch() => SpriteManager.Instance.GetGroup(Res!, ShaderName!, QueueOffset, SceneObject.Layer);
+    internal RectsGroup FindBatch() =>
+        SpriteManager.Instance.GetGroup(Res!, ShaderName!, QueueOffset, SceneObject.Layer);
 
     /// <summary>Run each frame by <see cref="SequentialUpdater"/> while the sprite is enabled.</summary>
     protected virtual void DoUpdate(float deltaTime) => Push();
@@ -244,12 +250,15 @@ public class MySprite : Component
         Resize();
     }
 
-    /// <summary>Only the trimmed part of the image gets vertices, set off from the centre as it was before trimming.</summary>
+    /// <summary>
+    /// Only the trimmed part of the image gets vertices, set off from the centre as it was before trimming.
+    /// </summary>
     private void Resize()
     {
         if (Res is null || !sizeSetter.Update(Res))
             return;
-        Vector2 offset = new Vector2(flipX ? -Res.OffsetX : Res.OffsetX, flipY ? -Res.OffsetY : Res.OffsetY) * sizeSetter.Scale;
+        Vector2 offset = new Vector2(flipX ? -Res.OffsetX : Res.OffsetX, flipY ? -Res.OffsetY : Res.OffsetY)
+            * sizeSetter.Scale;
         Vector2 size = new Vector2(Res.width, Res.height) * sizeSetter.Scale;
         for (int k = 0; k < LocalVertices.Length; k++)
             LocalVertices[k] = new Vector3(offset + size * (Grid[k] - new Vector2(0.5f)), 0);

@@ -42,7 +42,7 @@ public sealed class SequentialSprite : MySprite
     /// <summary>The rounds of one play; -1 plays for ever.</summary>
     public int TotalCount { get; set; } = 1;
 
-    public bool IsAnimating { get; private set; }
+    public bool IsAnimating { get; set; }
 
     public bool IsStoped => playedCount == TotalCount;
 

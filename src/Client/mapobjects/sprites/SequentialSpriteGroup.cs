@@ -2,7 +2,9 @@ using Virel.Client.Resources;
 
 namespace Virel.Client.MapObjects;
 
-/// <summary>Several sets of frames for one sprite, such as a walk in each direction, to switch between while it plays.</summary>
+/// <summary>
+/// Several sets of frames for one sprite, such as a walk in each direction, to switch between while it plays.
+/// </summary>
 [Export]
 public sealed class SequentialSpriteGroup : Component
 {

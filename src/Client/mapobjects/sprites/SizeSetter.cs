@@ -53,6 +53,7 @@ public sealed class SizeSetter
 
         (float, float, Vector2) AtRate(float rate) => (rate * pixels.X, rate * pixels.Y, new Vector2(rate));
 
-        (float, float, Vector2) AtSize(float width, float height) => (width, height, new Vector2(width, height) / pixels);
+        (float, float, Vector2) AtSize(float width, float height) =>
+            (width, height, new Vector2(width, height) / pixels);
     }
 }

@@ -3,7 +3,9 @@ using Virel.Engine.Rendering;
 
 namespace Virel.Client.MapObjects;
 
-/// <summary>Makes map sprites, and keeps the batches that they share: one for each texture, shader and queue offset.</summary>
+/// <summary>
+/// Makes map sprites, and keeps the batches that they share: one for each texture, shader and queue offset.
+/// </summary>
 public sealed class SpriteManager
 {
     private readonly Dictionary<(int Texture, int Shader), MaterialGroup> materials = [];
@@ -27,7 +29,9 @@ public sealed class SpriteManager
         return group;
     }
 
-    /// <summary>The batch for such sprites. It moves to the layer, so the last caller's layer holds for all of them.</summary>
+    /// <summary>
+    /// The batch for such sprites. It moves to the layer, so the last caller's layer holds for all of them.
+    /// </summary>
     public RectsGroup GetGroup(ImageRes resMeta, string shaderName, int queueOffset, int layer)
     {
         (int, int) key = GetKey(resMeta, shaderName);
@@ -57,7 +61,9 @@ public sealed class SpriteManager
     private static (int, int) GetKey(ImageRes resMeta, string shaderName) =>
         (resMeta.textureId, BundleManager.Instance.GetShaderCache().GetShaderId(shaderName));
 
-    /// <summary>The batches of one texture and shader, by queue offset. Each owns its copy of the base material.</summary>
+    /// <summary>
+    /// The batches of one texture and shader, by queue offset. Each owns its copy of the base material.
+    /// </summary>
     private sealed class MaterialGroup(string shader, ImageRes resMeta)
     {
         private readonly Dictionary<int, RectsGroup> groups = [];
