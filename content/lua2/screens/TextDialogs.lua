@@ -21,6 +21,13 @@ local captions = {
     ["Timeline/Heading"] = "sample_timeline",
 }
 
+-- A language that has no table is shown in English.
+local function shownLanguage()
+    local language = LocalizationManager.GetLanguage()
+    local hasTable = language == SystemLanguage.Arabic or language == SystemLanguage.ChineseSimplified
+    return hasTable and language or SystemLanguage.English
+end
+
 -- A box stays open until a callback closes it, so each "Another" stacks a new one over the last.
 local function openBox(number)
     local message = LocalizationManager.GetString("sample_box"):gsub("{0}", number)
@@ -70,7 +77,7 @@ end
 
 function TextDialogs:OfferLanguage(name)
     local language = SystemLanguage[name]
-    if language == LocalizationManager.GetLanguage() then
+    if language == shownLanguage() then
         self:Find("Language/" .. name, SpriteWidget).SpriteName = "button_teal"
     end
     self:Find("Language/" .. name, Button).OnClick:Add(function()

@@ -118,10 +118,12 @@ public sealed class TextLayout
     private int CutForEllipsis(TextLine line, float width)
     {
         int end = line.End;
-        float excess = line.Width + Style.Font.Advance(Ellipsis, Style.Bold) - width;
-        while (end > line.Start && (excess > 0 || pieces[end - 1].IsSpace))
-            excess -= pieces[--end].Advance;
+        float spare = width - line.Width;
+        while (end > line.Start && (spare < EllipsisIn(pieces[end].Style) || pieces[end - 1].IsSpace))
+            spare += pieces[--end].Advance;
         return pieces[end].Index;
+
+        float EllipsisIn(PieceStyle look) => Style.Font.Advance(Ellipsis, look.Bold) * look.Scale;
     }
 
     private sealed class Switches

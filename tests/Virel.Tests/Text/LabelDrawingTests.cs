@@ -77,6 +77,16 @@ public sealed class LabelDrawingTests : IDisposable
         Assert.Equal(6, pictures.Distinct().Count());
     }
 
+    [Theory]
+    [InlineData("ب\u064B")]
+    [InlineData("ש\u05B8")]
+    public void A_vowel_sign_lies_in_line_with_its_letter(string text)
+    {
+        Write(text).isArabic = true;
+        Quad[] quads = Quads();
+        Assert.InRange(quads[1].Area.Center.X, quads[0].Area.X, quads[0].Area.XMax);
+    }
+
     [Fact]
     public void Labels_keep_their_glyphs_when_the_sheet_fills_up_and_when_it_grows()
     {

@@ -1,0 +1,34 @@
+using Virel.Client.UI;
+using Virel.Engine.Text;
+using Virel.Engine.Widgets;
+
+namespace Virel.Tests.Text;
+
+public sealed class TextScreenTests
+{
+    [Fact]
+    public void The_sample_plays_its_timeline_stacks_boxes_and_changes_its_language()
+    {
+        using var app = new TestApp(SampleContent.WithPackage);
+        app.EnterSample();
+        app.OpenScreen("TextDialogs");
+
+        app.Click("UI/Body/Timeline/Stage/Play");
+        app.StepSeconds(2);
+        Assert.Equal("$ 25", LabelAt("Timeline/Stage/Gold").Text);
+        Assert.IsType<BitmapFont>(LabelAt("Timeline/Stage/Gold").Font);
+
+        app.Click("UI/Body/Language/Arabic");
+        app.StepUntil(() => LabelAt("Text/Heading").Text == "النص");
+        app.Step();
+        app.Click("UI/Body/Dialogs/Box");
+        app.StepSeconds(0.5);
+        MessageBox first = SceneObject.Find("MessageBox(Clone)")!.GetComponent<MessageBox>()!;
+        Assert.Contains('١', first.titleLabel.ProcessedText);
+        app.Click(first.button1);
+        Assert.Equal(102, UICommon.currentMessageBoxCameraDepth);
+        Assert.Empty(app.Errors);
+
+        static Label LabelAt(string path) => SceneObject.Find($"UI/Body/{path}")!.GetComponent<Label>()!;
+    }
+}
