@@ -101,7 +101,8 @@ public sealed class ByteBuffer
     public long ReadInt48()
     {
         ReadOnlySpan<byte> six = Take(6);
-        return (long)BinaryPrimitives.ReadInt16LittleEndian(six[4..]) << 32 | BinaryPrimitives.ReadUInt32LittleEndian(six);
+        return (long)BinaryPrimitives.ReadInt16LittleEndian(six[4..]) << 32
+            | BinaryPrimitives.ReadUInt32LittleEndian(six);
     }
 
     public ulong ReadVarInt()

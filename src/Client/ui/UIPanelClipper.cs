@@ -3,7 +3,9 @@ using Virel.Engine.Widgets;
 
 namespace Virel.Client.UI;
 
-/// <summary>Publishes its panel's area to all shaders, so that what is no widget can be clipped to the panel too.</summary>
+/// <summary>
+/// Publishes its panel's area to all shaders, so that what is no widget can be clipped to the panel too.
+/// </summary>
 public sealed class UIPanelClipper : Component
 {
     private const string Parameter = "_UIClipArea";
@@ -18,7 +20,8 @@ public sealed class UIPanelClipper : Component
     {
         if (targetPanel.Exists())
             return clipArea;
-        targetPanel = GetComponent<Panel>() ?? throw new InvalidOperationException($"\"{Name}\" has no panel to clip to.");
+        targetPanel = GetComponent<Panel>()
+            ?? throw new InvalidOperationException($"\"{Name}\" has no panel to clip to.");
 
         // The start step comes before the frame's layout, and the area is never measured again.
         LayoutRect.LayOutAll();
@@ -30,5 +33,6 @@ public sealed class UIPanelClipper : Component
     protected override void OnStart() => Graphics.Globals.SetVector(Parameter, CalcClipArea());
 
     protected override void OnDisable() =>
-        Graphics.Globals.SetVector(Parameter, new Vector4(float.MinValue, float.MinValue, float.MaxValue, float.MaxValue));
+        Graphics.Globals.SetVector(Parameter,
+            new Vector4(float.MinValue, float.MinValue, float.MaxValue, float.MaxValue));
 }

@@ -5,7 +5,9 @@ using VirelHot.Emoji;
 
 namespace Virel.Engine.Text;
 
-/// <summary>A font whose characters and symbols are sprites of an atlas. A character that it lacks is left out.</summary>
+/// <summary>
+/// A font whose characters and symbols are sprites of an atlas. A character that it lacks is left out.
+/// </summary>
 [Export]
 public sealed class BitmapFont : Font
 {
@@ -47,7 +49,8 @@ public sealed class BitmapFont : Font
         ContentValue json = source.Json();
         Atlas atlas = json["atlas"].As<Atlas>();
         float size = json["size"].As<float>();
-        var font = new BitmapFont(atlas.Texture, size > 0 ? size : throw json["size"].Error("a size above 0 is expected"));
+        var font = new BitmapFont(
+            atlas.Texture, size > 0 ? size : throw json["size"].Error("a size above 0 is expected"));
 
         foreach ((string character, ContentValue sprite) in json["characters"].Members)
         {
@@ -58,7 +61,8 @@ public sealed class BitmapFont : Font
         foreach (ContentValue entry in json.Optional("symbols")?.Items ?? [])
         {
             Symbol symbol = entry.As<Symbol>();
-            font.symbols.Add(symbol.Sequence.Length > 0 ? Validated(symbol, entry) : throw entry.Error("a sequence is expected"));
+            font.symbols.Add(
+                symbol.Sequence.Length > 0 ? Validated(symbol, entry) : throw entry.Error("a sequence is expected"));
         }
         font.symbols.Sort((a, b) => b.Sequence.Length - a.Sequence.Length);
         return font;

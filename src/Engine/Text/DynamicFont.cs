@@ -21,7 +21,10 @@ public sealed class DynamicFont : Font
 
     /// <summary>The built-in font "Arial.ttf": the system's sans-serif face.</summary>
     public static DynamicFont BuiltIn => Singleton<DynamicFont>.Instance = Singleton<DynamicFont>.Instance.OrNull()
-        ?? new DynamicFont(SystemFaces.SansSerif(bold: false), SystemFaces.SansSerif(bold: true)) { Name = BuiltInName };
+        ?? new DynamicFont(SystemFaces.SansSerif(bold: false), SystemFaces.SansSerif(bold: true))
+        {
+            Name = BuiltInName,
+        };
 
     internal override Material Material => GlyphSheet.Current.Material;
 

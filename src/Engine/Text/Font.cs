@@ -10,7 +10,9 @@ internal readonly record struct Glyph(Rect Area, Rect Uv);
 [Export]
 public abstract class Font : Asset
 {
-    /// <summary>From the top of a line to its baseline, in font sizes. It centres both capitals and ideographs.</summary>
+    /// <summary>
+    /// From the top of a line to its baseline, in font sizes. It centres both capitals and ideographs.
+    /// </summary>
     internal const float Ascent = 0.86f;
 
     private protected Font() { }

@@ -46,7 +46,8 @@ internal sealed class GlyphSheet
         if (drawn.TryGetValue(key, out Glyph? known))
             return known;
 
-        using SKBitmap? picture = glyph.Face.Draw(glyph.Id, (float)key.Size / SizesPerPixel, (float)phase / Phases, out SKPointI corner);
+        using SKBitmap? picture =
+            glyph.Face.Draw(glyph.Id, (float)key.Size / SizesPerPixel, (float)phase / Phases, out SKPointI corner);
         if (picture is null)
             return drawn[key] = null;
         if (!FindRoom(picture.Width, picture.Height) && !(MakeRoom() && FindRoom(picture.Width, picture.Height)))

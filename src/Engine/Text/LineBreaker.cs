@@ -1,19 +1,27 @@
 namespace Virel.Engine.Text;
 
-/// <summary>The pieces from <paramref name="Start"/> up to <paramref name="End"/>, and their width in font sizes.</summary>
+/// <summary>
+/// The pieces from <paramref name="Start"/> up to <paramref name="End"/>, and their width in font sizes.
+/// </summary>
 internal readonly record struct TextLine(int Start, int End, float Width);
 
-/// <summary>Decides where lines end: at line feeds, at spaces, beside East Asian characters, and failing those anywhere.</summary>
+/// <summary>
+/// Decides where lines end: at line feeds, at spaces, beside East Asian characters, and failing those anywhere.
+/// </summary>
 internal static class LineBreaker
 {
     private const int FirstEastAsian = 0x3000;
     private const string NeverFirst = "、。，．：；！？）］｝〉》」』】〕ー々’”…,.:;!?)]}%";
     private const string NeverLast = "（［｛〈《「『【〔‘“([{";
 
-    /// <summary>Sums of advances differ in their last bits, and a text must fit the width that it was measured at.</summary>
+    /// <summary>
+    /// Sums of advances differ in their last bits, and a text must fit the width that it was measured at.
+    /// </summary>
     private const float Tolerance = 1e-3f;
 
-    /// <summary>Fills <paramref name="lines"/>, with one at least. The spaces at the end of a line are no part of it.</summary>
+    /// <summary>
+    /// Fills <paramref name="lines"/>, with one at least. The spaces at the end of a line are no part of it.
+    /// </summary>
     public static void Break(ReadOnlySpan<TextPiece> pieces, float width, bool spacesOnly, List<TextLine> lines)
     {
         lines.Clear();

@@ -6,7 +6,9 @@ namespace Virel.Engine.Text;
 /// <summary>Cuts a text into measured pieces. Tags, and codes that print nothing, lie between the pieces.</summary>
 internal static class PieceReader
 {
-    /// <param name="forms">What to measure in place of the code at each position, for a text that is yet to be shaped.</param>
+    /// <param name="forms">
+    /// What to measure in place of the code at each position, for a text that is yet to be shaped.
+    /// </param>
     public static void Read(UnicodeText text, in TextStyle style, int[]? forms, List<TextPiece> pieces)
     {
         pieces.Clear();

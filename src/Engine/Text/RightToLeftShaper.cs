@@ -3,7 +3,9 @@ using VirelHot.Emoji;
 
 namespace Virel.Engine.Text;
 
-/// <summary>Gives Arabic letters their joined forms and puts right-to-left lines in drawing order, through FriBidi.</summary>
+/// <summary>
+/// Gives Arabic letters their joined forms and puts right-to-left lines in drawing order, through FriBidi.
+/// </summary>
 public static partial class RightToLeftShaper
 {
     private const string Library = "libfribidi.so.0";
@@ -26,7 +28,9 @@ public static partial class RightToLeftShaper
         return UnicodeText.ToText(Reorder(logical, out _).Where(code => code != Filler), supportEmoji: true);
     }));
 
-    /// <summary>The forms that the characters will take, each still at its own position: what wrapping must measure.</summary>
+    /// <summary>
+    /// The forms that the characters will take, each still at its own position: what wrapping must measure.
+    /// </summary>
     internal static int[] JoinedForms(int[] logical)
     {
         int[] visual = Reorder(logical, out int[] places);
@@ -70,7 +74,8 @@ public static partial class RightToLeftShaper
 
     [LibraryImport(Library, EntryPoint = "fribidi_log2vis")]
     private static partial sbyte LogicalToVisual(
-        ReadOnlySpan<int> text, int length, ref uint direction, Span<int> visual, Span<int> places, nint origins, nint levels);
+        ReadOnlySpan<int> text, int length, ref uint direction, Span<int> visual, Span<int> places,
+        nint origins, nint levels);
 
     [LibraryImport(Library, EntryPoint = "fribidi_get_bidi_type")]
     private static partial uint BidiType(int code);
@@ -78,6 +83,7 @@ public static partial class RightToLeftShaper
     /// <summary>Being made once, it is logged once.</summary>
     private sealed class MissingLibraryNotice
     {
-        public MissingLibraryNotice() => EngineLog.Error($"{Library} is not installed: right-to-left text stays unshaped.");
+        public MissingLibraryNotice() =>
+            EngineLog.Error($"{Library} is not installed: right-to-left text stays unshaped.");
     }
 }

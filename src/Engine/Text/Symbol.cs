@@ -11,7 +11,9 @@ public sealed class Symbol
     public string SpriteName { get; set; } = "";
     public string Sequence { get; set; } = "";
 
-    /// <summary>The size factor of a bitmap font's symbol. Emoji all have <see cref="TextLayout.emojiScale"/>.</summary>
+    /// <summary>
+    /// The size factor of a bitmap font's symbol. Emoji all have <see cref="TextLayout.emojiScale"/>.
+    /// </summary>
     public float Scale { get; set; } = 1;
 
     /// <summary>Where the sprite lies in its texture, once validated.</summary>
@@ -27,7 +29,8 @@ public sealed class Symbol
             return false;
         (int left, int top, int right, int bottom) = sprite.Padding;
         (float width, float height) = (texture.Width, texture.Height);
-        Uv = new Rect(sprite.X / width, 1 - (sprite.Y + sprite.Height) / height, sprite.Width / width, sprite.Height / height);
+        Uv = new Rect(
+            sprite.X / width, 1 - (sprite.Y + sprite.Height) / height, sprite.Width / width, sprite.Height / height);
         Size = new Vector2(left + sprite.Width + right, top + sprite.Height + bottom);
         ink = new Rect(left, bottom, sprite.Width, sprite.Height);
         return true;
@@ -35,5 +38,6 @@ public sealed class Symbol
 
     /// <summary>The sprite with the middle of its left edge at a point, each of its pixels that large.</summary>
     internal Glyph Place(Vector2 left, float pixel) => new(
-        new Rect(left.X + ink.X * pixel, left.Y + (ink.Y - Size.Y / 2) * pixel, ink.Width * pixel, ink.Height * pixel), Uv);
+        new Rect(left.X + ink.X * pixel, left.Y + (ink.Y - Size.Y / 2) * pixel, ink.Width * pixel, ink.Height * pixel),
+        Uv);
 }

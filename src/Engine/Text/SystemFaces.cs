@@ -7,7 +7,9 @@ internal sealed class SystemFaces
 {
     private const string SansSerifFamily = "sans-serif";
 
-    /// <summary>Asked before fontconfig is: joined letters must all come from one face, and these match each other.</summary>
+    /// <summary>
+    /// Asked before fontconfig is: joined letters must all come from one face, and these match each other.
+    /// </summary>
     private static readonly string[] Favourites = ["Noto Sans Arabic", "Noto Sans Hebrew", "Noto Sans CJK SC"];
 
     private readonly Dictionary<(string Family, bool Bold), Face?> faces = [];

@@ -75,7 +75,9 @@ public sealed class TextLayout
         return lines.Count <= LinesThatFit(style, room.Y);
     }
 
-    /// <summary>Writes the lines out with their tags, ending in an ellipsis when there are more than may be shown.</summary>
+    /// <summary>
+    /// Writes the lines out with their tags, ending in an ellipsis when there are more than may be shown.
+    /// </summary>
     private UnicodeText Join(UnicodeText source, int mostLines, float width)
     {
         int shown = Math.Clamp(mostLines, 1, lines.Count);

@@ -42,7 +42,9 @@ internal sealed class TextMaterials
     /// <summary>A new material for glyphs in a texture.</summary>
     public static Material For(Texture? glyphs) => new(Application.Local<TextMaterials>().own) { MainTexture = glyphs };
 
-    /// <summary>A new material for glyphs and emoji. A bundle may bring a shader of its own under the same name.</summary>
+    /// <summary>
+    /// A new material for glyphs and emoji. A bundle may bring a shader of its own under the same name.
+    /// </summary>
     public static Material ForEmoji()
     {
         Shader own = Application.Local<TextMaterials>().own;

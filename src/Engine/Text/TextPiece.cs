@@ -1,6 +1,8 @@
 namespace Virel.Engine.Text;
 
-/// <summary>One character or symbol of a text, with the markup that is in force for it. Lengths are in font sizes.</summary>
+/// <summary>
+/// One character or symbol of a text, with the markup that is in force for it. Lengths are in font sizes.
+/// </summary>
 /// <param name="Index">Its first position in the text.</param>
 /// <param name="Length">How many positions it spans.</param>
 internal readonly record struct TextPiece(int Index, int Length, int Code, PieceStyle Style, float Advance)
@@ -12,7 +14,9 @@ internal readonly record struct TextPiece(int Index, int Length, int Code, Piece
 
     public bool IsLineFeed => Code == '\n';
 
-    /// <summary>A Hebrew or Arabic vowel sign. It follows its letter, and is drawn from that letter's left edge.</summary>
+    /// <summary>
+    /// A Hebrew or Arabic vowel sign. It follows its letter, and is drawn from that letter's left edge.
+    /// </summary>
     public bool IsRightToLeftMark => Advance == 0 && Code is >= 0x590 and <= 0x8FF;
 
     public bool IsSpace => Symbol is null && Code is ' ' or '\t' or 0x200B or 0x3000;

@@ -9,7 +9,9 @@ namespace Virel.Engine.Text;
 internal readonly record struct TextPrinter(
     TextLayout Layout, WidgetGeometry Geometry, Rect Area, Vector2 Alignment, float Density)
 {
-    /// <summary>The text itself: in <paramref name="color"/> where the markup gives none, and symbols in their own.</summary>
+    /// <summary>
+    /// The text itself: in <paramref name="color"/> where the markup gives none, and symbols in their own.
+    /// </summary>
     public void Print(Color color) => Print(color, Vector2.Zero, asEffect: false);
 
     /// <summary>What lies behind the characters. It is at least a pixel wide, and a whole number of them.</summary>
@@ -51,13 +53,15 @@ internal readonly record struct TextPrinter(
     {
         (Font font, int size) = Layout.Style;
         var pen = new Vector2(topLeft.X, topLeft.Y + (piece.Style.Rise - Font.Ascent) * size);
-        if (!piece.IsSpace && font.Place(piece.Code, piece.Style.Bold, size * piece.Style.Scale, pen, Density) is { } glyph)
+        if (!piece.IsSpace
+            && font.Place(piece.Code, piece.Style.Bold, size * piece.Style.Scale, pen, Density) is { } glyph)
             Geometry.AddQuad(glyph.Area, glyph.Uv, color);
     }
 
     private void PrintSymbol(Symbol symbol, Vector2 left, float pixel)
     {
         (Rect area, Rect uv) = symbol.Place(left, pixel);
-        Geometry.AddQuad(area, Layout.Style.SupportEmoji ? uv with { X = uv.X + TextMaterials.EmojiShift } : uv, Color.White);
+        Geometry.AddQuad(
+            area, Layout.Style.SupportEmoji ? uv with { X = uv.X + TextMaterials.EmojiShift } : uv, Color.White);
     }
 }

@@ -51,7 +51,9 @@ public sealed class UnicodeText
         }
     }
 
-    /// <summary>A part of the text. With codes, a length that covers them all gives the whole, from any start.</summary>
+    /// <summary>
+    /// A part of the text. With codes, a length that covers them all gives the whole, from any start.
+    /// </summary>
     public UnicodeText Substring(int start, int length) => codes switch
     {
         null => new UnicodeText(text.Substring(start, length), supportEmoji: false),
@@ -74,7 +76,9 @@ public sealed class UnicodeText
         return -1;
     }
 
-    /// <summary>Shapes the wrapped text from right to left. Tags stay in place, and each run between them is shaped alone.</summary>
+    /// <summary>
+    /// Shapes the wrapped text from right to left. Tags stay in place, and each run between them is shaped alone.
+    /// </summary>
     public void ToArabic(bool supportEmoji)
     {
         var source = new UnicodeText(text, supportEmoji: false);

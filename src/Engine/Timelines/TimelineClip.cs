@@ -22,7 +22,9 @@ public abstract class TimelineClip
     internal abstract void Animate(Playable playable, float time);
 
     private static float NotNegative(float seconds) =>
-        seconds >= 0 && float.IsFinite(seconds) ? seconds : throw new ArgumentException("a time of 0 or more is expected");
+        seconds >= 0 && float.IsFinite(seconds)
+            ? seconds
+            : throw new ArgumentException("a time of 0 or more is expected");
 }
 
 /// <summary>A clip that plays as a <typeparamref name="TPlayable"/>, whose numbers curves can animate.</summary>
@@ -32,7 +34,9 @@ public abstract class TimelineClip<TPlayable> : TimelineClip where TPlayable : P
 
     private (Action<TPlayable, float> Set, Curve Curve)[] animated = [];
 
-    /// <summary>Curves over the clip's own time, by the path of a number in the playable, such as "Data.Alpha".</summary>
+    /// <summary>
+    /// Curves over the clip's own time, by the path of a number in the playable, such as "Data.Alpha".
+    /// </summary>
     [Serialized]
     private Dictionary<string, Curve> Curves
     {
@@ -54,11 +58,13 @@ public abstract class TimelineClip<TPlayable> : TimelineClip where TPlayable : P
 
     private static Action<TPlayable, float> CompileSetter(string path)
     {
-        ParameterExpression playable = Expression.Parameter(typeof(TPlayable)), value = Expression.Parameter(typeof(float));
+        ParameterExpression playable = Expression.Parameter(typeof(TPlayable));
+        ParameterExpression value = Expression.Parameter(typeof(float));
         try
         {
             Expression member = path.Split('.').Aggregate<string, Expression>(playable, Expression.PropertyOrField);
-            return Expression.Lambda<Action<TPlayable, float>>(Expression.Assign(member, value), playable, value).Compile();
+            return Expression.Lambda<Action<TPlayable, float>>(Expression.Assign(member, value), playable, value)
+                .Compile();
         }
         catch (ArgumentException)
         {

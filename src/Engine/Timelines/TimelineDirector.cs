@@ -11,7 +11,9 @@ public enum TimelineEnd
     Loop,
 }
 
-/// <summary>Plays a timeline in game time. The tracks are authored with it, so they can name the objects around it.</summary>
+/// <summary>
+/// Plays a timeline in game time. The tracks are authored with it, so they can name the objects around it.
+/// </summary>
 [Export]
 public sealed class TimelineDirector : Component
 {
@@ -47,10 +49,15 @@ public sealed class TimelineDirector : Component
     [NotExported]
     public EngineObject? GetBinding(TimelineTrack track) => track.Binding.OrNull();
 
-    /// <summary>Binds the track of that name. A timeline that has started takes it up fully when it next starts.</summary>
-    public void Bind(string trackName, EngineObject? target) =>
-        (Tracks.Find(track => track.Name == trackName) ?? throw new ArgumentException($"There is no track \"{trackName}\"."))
-            .Binding = target;
+    /// <summary>
+    /// Binds the track of that name. A timeline that has started takes it up fully when it next starts.
+    /// </summary>
+    public void Bind(string trackName, EngineObject? target)
+    {
+        TimelineTrack track = Tracks.Find(track => track.Name == trackName)
+            ?? throw new ArgumentException($"There is no track \"{trackName}\".");
+        track.Binding = target;
+    }
 
     /// <summary>Starts the timeline, or lets a paused one go on.</summary>
     public void Play()

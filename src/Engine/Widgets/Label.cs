@@ -66,7 +66,8 @@ public sealed class Label : Widget
     public int PrintedFontSize => Layout.Style.Size;
 
     [NotExported]
-    public override Material? Material => CustomMaterial.OrNull() ?? (ShowsEmoji ? EmojiMaterial() : ActiveFont.Material);
+    public override Material? Material =>
+        CustomMaterial.OrNull() ?? (ShowsEmoji ? EmojiMaterial() : ActiveFont.Material);
 
     private Font ActiveFont => Font.OrNull() ?? DynamicFont.BuiltIn;
 

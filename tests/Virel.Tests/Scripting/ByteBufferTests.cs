@@ -22,13 +22,15 @@ public sealed class ByteBufferTests
     [InlineData("VarInt", "300", "AC02")]
     [InlineData("String", "'é'", "02C3A9")]
     [InlineData("Block", @"'\0\255'", "020000FF")]
-    public void Scripts_write_and_read_each_encoding_and_fail_cleanly_where_it_is_cut_short(string kind, string value, string hex)
+    public void Scripts_write_and_read_each_encoding_and_fail_cleanly_where_it_is_cut_short(
+        string kind, string value, string hex)
     {
         using var app = new TestApp();
         var scripts = new TestScripts(app);
         byte[] bytes = Convert.FromHexString(hex);
         Assert.Equal(bytes, scripts.Run<byte[]>($"local b = ByteBuffer() b:Write{kind}({value}) return b:ToBytes()"));
-        Assert.True(scripts.Run<bool>($"local b = ByteBuffer(...) return b:Read{kind}() == {value} and b.Remaining == 0", bytes));
+        Assert.True(scripts.Run<bool>(
+            $"local b = ByteBuffer(...) return b:Read{kind}() == {value} and b.Remaining == 0", bytes));
 
         var cut = new ByteBuffer(bytes[..^1]);
         Assert.Contains("the buffer ends at", scripts.Fails($"(...):Read{kind}()", cut));
@@ -36,7 +38,8 @@ public sealed class ByteBufferTests
     }
 
     [Fact]
-    public void Variable_lengths_agree_with_the_runtime() => Gen.Select(Gen.ULong, Gen.Int[0, 63], Gen.Char.AlphaNumeric.Array[0, 300]).Sample(
+    public void Variable_lengths_agree_with_the_runtime() => Gen.Select(
+        Gen.ULong, Gen.Int[0, 63], Gen.Char.AlphaNumeric.Array[0, 300]).Sample(
         (bits, shift, letters) =>
         {
             (ulong number, string text) = (bits >> shift, new string(letters));
@@ -64,6 +67,7 @@ public sealed class ByteBufferTests
         Assert.False(buffer.ReadBool());
 
         Assert.Throws<InvalidDataException>(() => new ByteBuffer([.. Enumerable.Repeat((byte)0xFF, 11)]).ReadVarInt());
-        Assert.Throws<EndOfStreamException>(() => new ByteBuffer([.. Enumerable.Repeat((byte)0xFF, 9), 1]).ReadString());
+        Assert.Throws<EndOfStreamException>(
+            () => new ByteBuffer([.. Enumerable.Repeat((byte)0xFF, 9), 1]).ReadString());
     }
 }

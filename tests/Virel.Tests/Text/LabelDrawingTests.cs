@@ -13,7 +13,8 @@ public sealed class LabelDrawingTests : IDisposable
 {
     private const string DigitsFont = """
         { "atlas": "Digits.prefab", "size": 20, "characters": { "1": "one" },
-          "symbols": [{ "sequence": ":c", "spriteName": "one" }, { "sequence": ":coin:", "spriteName": "coin", "scale": 2 }] }
+          "symbols": [{ "sequence": ":c", "spriteName": "one" },
+              { "sequence": ":coin:", "spriteName": "coin", "scale": 2 }] }
         """;
 
     private readonly RecordingScreen device = new();
@@ -46,7 +47,8 @@ public sealed class LabelDrawingTests : IDisposable
     public void An_effect_lies_behind_the_text_in_its_own_colour(TextEffect effect, int copies)
     {
         Write("[ff0000]a").Effect = effect;
-        Assert.Equal([.. Enumerable.Repeat(Color.Black, copies), new Color(1, 0, 0)], Quads().Select(quad => quad.Color));
+        Assert.Equal(
+            [.. Enumerable.Repeat(Color.Black, copies), new Color(1, 0, 0)], Quads().Select(quad => quad.Color));
     }
 
     [Fact]
@@ -111,7 +113,8 @@ public sealed class LabelDrawingTests : IDisposable
         Assert.Equal(before, Quads()[..2].Select(PictureOf));
         Assert.True(Sheet.Width > side);
 
-        static string Ideographs(int first, int count) => string.Concat(Enumerable.Range(0x9000 + first, count).Select(code => (char)code));
+        static string Ideographs(int first, int count) =>
+            string.Concat(Enumerable.Range(0x9000 + first, count).Select(code => (char)code));
     }
 
     [Fact]
@@ -121,7 +124,8 @@ public sealed class LabelDrawingTests : IDisposable
         Label label = Write("1?:coin:1");
         (label.Font, label.Color, label.Pivot) = (font, Color.Black, Pivot.TopLeft);
         Assert.Equal(
-            [(new Rect(0, -40, 20, 40), Color.Black), (new Rect(20, -52, 64, 64), Color.White), (new Rect(84, -40, 20, 40), Color.Black)],
+            [(new Rect(0, -40, 20, 40), Color.Black), (new Rect(20, -52, 64, 64), Color.White),
+            (new Rect(84, -40, 20, 40), Color.Black)],
             Quads().Select(quad => (quad.Area, quad.Color)));
         Assert.Equal(new Rect(0.5f, 0.75f, 0.25f, 0.25f), Quads()[1].Uv);
     }
@@ -131,7 +135,8 @@ public sealed class LabelDrawingTests : IDisposable
     {
         Assert.Null(UnicodeParser.GetSymbol(0x1F600));
         ResManager resources = Start();
-        Assert.Equal(("1F600 ", "face"), (UnicodeParser.GetSymbol(0x1F600)!.SpriteName, UnicodeParser.GetSymbol(0xFACE)!.SpriteName));
+        Assert.Equal(
+            ("1F600 ", "face"), (UnicodeParser.GetSymbol(0x1F600)!.SpriteName, UnicodeParser.GetSymbol(0xFACE)!.SpriteName));
 
         Label label = Write("😀😀");
         (label.supportEmoji, label.FontSize, label.Pivot, label.Height) = (true, 128, Pivot.TopLeft, 128);
@@ -175,7 +180,8 @@ public sealed class LabelDrawingTests : IDisposable
         [
             .. TestBundles.AtlasFiles("Digits.png", 64, 64, Sprite("one", 0, 10, 20), Sprite("coin", 32, 16, 16)),
             .. TestBundles.AtlasFiles(
-                ResManager.EmojiAtlas, 64, 64, Sprite("1f600", 0, 16, 16), Sprite("1F600 ", 16, 16, 16), Sprite("smile", 32, 16, 16),
+                ResManager.EmojiAtlas, 64, 64, Sprite("1f600", 0, 16, 16), Sprite("1F600 ", 16, 16, 16),
+                Sprite("smile", 32, 16, 16),
                 Sprite("face", 48, 16, 16)),
             ("Digits.font", DigitsFont),
         ]).Start();

@@ -65,9 +65,13 @@ public sealed class LabelLayoutTests : IDisposable
     [Fact]
     public void Any_text_is_laid_out_within_the_width_and_loses_nothing_but_spaces()
     {
-        string[] parts = ["a", "word", " ", "\n", "\t", "[", "]", "[-]", "[ff0000]", "[b]", "[sup]", "[/sub]", "春", "。", "가", "😀",
-            "\uD83D", "\0", "\u0301", "\u200D", "\U0010FFFF", "ب", "لا", "א", "7"];
-        Gen.Select(Gen.Int[0, parts.Length - 1].Select(index => parts[index]).Array[0, 30], Gen.Int[90, 400], Gen.Enum<TextOverflow>(), Gen.Bool, Gen.Bool).Sample(
+        string[] parts =
+        [
+            "a", "word", " ", "\n", "\t", "[", "]", "[-]", "[ff0000]", "[b]", "[sup]", "[/sub]", "春", "。", "가", "😀",
+            "\uD83D", "\0", "\u0301", "\u200D", "\U0010FFFF", "ب", "لا", "א", "7",
+        ];
+        Gen<string[]> texts = Gen.Int[0, parts.Length - 1].Select(index => parts[index]).Array[0, 30];
+        Gen.Select(texts, Gen.Int[90, 400], Gen.Enum<TextOverflow>(), Gen.Bool, Gen.Bool).Sample(
             (text, width, overflow, emoji, rightToLeft) =>
             {
                 (label.Text, label.Width, label.Overflow) = (string.Concat(text), width, overflow);
@@ -76,7 +80,8 @@ public sealed class LabelLayoutTests : IDisposable
                 Assert.Empty(app.Errors);
                 if (rightToLeft)
                     return;
-                Assert.True(label.PrintedSize.X <= label.Width + 0.1f, $"{label.PrintedSize.X} is wider than {label.Width}");
+                Assert.True(
+                    label.PrintedSize.X <= label.Width + 0.1f, $"{label.PrintedSize.X} is wider than {label.Width}");
                 if (overflow is TextOverflow.ResizeHeight)
                     Assert.Equal(Visible(label.Text), Visible(label.ProcessedText));
             },
@@ -86,7 +91,9 @@ public sealed class LabelLayoutTests : IDisposable
         static string Visible(string text) => string.Concat(text.Where(unit => unit > ' ' && !char.IsSurrogate(unit)));
     }
 
-    /// <summary>Lays a text out in a label that is just as wide as another text, whatever the machine's fonts are.</summary>
+    /// <summary>
+    /// Lays a text out in a label that is just as wide as another text, whatever the machine's fonts are.
+    /// </summary>
     private string Wrapped(string text, string widest)
     {
         (label.Overflow, label.Text) = (TextOverflow.ResizeFreely, widest);

@@ -14,7 +14,8 @@ public sealed class LabelPixelTests
         var screen = new WidgetScreen();
         (screen.Camera.Clear, screen.Camera.Background) = (CameraClear.Color, Color.Black);
         Label label = screen.Add<Label>();
-        (label.Text, label.Overflow, label.FontSize, label.Color) = ("Sharp", TextOverflow.ResizeFreely, 100, new Color(1, 0, 0));
+        (label.Text, label.Overflow, label.FontSize, label.Color) =
+            ("Sharp", TextOverflow.ResizeFreely, 100, new Color(1, 0, 0));
 
         byte[] ink = Ink();
         Assert.Contains((byte)255, ink);

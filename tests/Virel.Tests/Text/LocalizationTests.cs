@@ -27,7 +27,8 @@ public sealed partial class LocalizationTests
     {
         using var app = new TestApp(host => host with { Locale = locale });
         string[] tables = ["string_en", "string_zh_CN", "string_sw", "string_kr", "string_ar"];
-        new TestBundles(app).Add("text", [.. tables.Select(name => (TestFile)($"{name}.txt", $"""[["name", "{name}"]]"""))]).Start();
+        new TestBundles(app)
+            .Add("text", [.. tables.Select(name => (TestFile)($"{name}.txt", $"""[["name", "{name}"]]"""))]).Start();
         if (stored is { } number)
             SettingsStore.SetInt("language", number);
         (Label.Arabic, TextLayout.isKorean) = (language != 1, language != 23);
@@ -65,7 +66,8 @@ public sealed partial class LocalizationTests
     {
         string[] tables = Directory.GetFiles(SampleContent.Sources, "string_*", SearchOption.AllDirectories);
         Dictionary<string, Dictionary<string, string>> texts = tables.ToDictionary(
-            path => path, path => JsonHelper.GetJsonArray<string[]>(File.ReadAllText(path)).ToDictionary(row => row[0], row => row[1]));
+            path => path,
+            path => JsonHelper.GetJsonArray<string[]>(File.ReadAllText(path)).ToDictionary(row => row[0], row => row[1]));
         string[] asked =
         [
             .. from folder in new[] { Path.Combine(Repository.Root, "src", "Client"), SampleContent.Sources }
@@ -85,7 +87,9 @@ public sealed partial class LocalizationTests
             select $"{table.Key} lacks \"{key}\"");
     }
 
-    /// <summary>The literal keys among a lookup's arguments. A key that is put together from parts ends in '_'.</summary>
+    /// <summary>
+    /// The literal keys among a lookup's arguments. A key that is put together from parts ends in '_'.
+    /// </summary>
     [GeneratedRegex("""LocalizationManager\.GetString2?\((?:"(?<key>\w*[^\W_])"|"[^"]*"|[^")])*\)""")]
     private static partial Regex Lookup { get; }
 }

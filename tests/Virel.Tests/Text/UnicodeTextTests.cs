@@ -49,7 +49,8 @@ public sealed class UnicodeTextTests : IDisposable
     [InlineData("אב 12", "12 בא")]
     [InlineData("(אב)\nגד 😀", "(בא)\n😀 דג")]
     [InlineData("Hi!", "!Hi")]
-    public void Each_line_is_shaped_from_right_to_left_with_digits_that_follow_their_script(string text, string shaped) =>
+    public void Each_line_is_shaped_from_right_to_left_with_digits_that_follow_their_script(
+        string text, string shaped) =>
         Assert.Equal(shaped, RightToLeftShaper.Shape(text));
 
     [Fact]

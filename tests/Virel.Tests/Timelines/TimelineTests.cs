@@ -58,7 +58,8 @@ public sealed class TimelineTests : IDisposable
         Assert.Equal((100, 100, 1, new Vector3(3, 4, 0)), State());
         Assert.Equal((false, 1), (director.IsPlaying, stops));
 
-        (int, int, float, Vector3) State() => (widget.Width, widget.Height, widget.Alpha, widget.Transform.LocalPosition);
+        (int, int, float, Vector3) State() =>
+            (widget.Width, widget.Height, widget.Alpha, widget.Transform.LocalPosition);
     }
 
     [Theory]
@@ -130,9 +131,11 @@ public sealed class TimelineTests : IDisposable
     [InlineData(""" "curves": { "Data.Opacity": [[0, 1]] } """, "no number \"Data.Opacity\"")]
     [InlineData(""" "curves": { "Data.Color": [[0, 1]] } """, "no number \"Data.Color\"")]
     [InlineData(""" "start": -1 """, "a time of 0 or more")]
-    public void A_mistake_in_a_clip_is_named_when_it_is_read(string member, string problem) => Assert.Contains(
-        problem,
-        Assert.Throws<ContentException>(() => Director($$"""{ "$type": "UIWidgetTrack", "clips": [{ "$type": "UIWidget", {{member}} }] }""")).Message);
+    public void A_mistake_in_a_clip_is_named_when_it_is_read(string member, string problem)
+    {
+        string track = $$"""{ "$type": "UIWidgetTrack", "clips": [{ "$type": "UIWidget", {{member}} }] }""";
+        Assert.Contains(problem, Assert.Throws<ContentException>(() => Director(track)).Message);
+    }
 
     private TimelineDirector Director(string tracks)
     {
@@ -141,6 +144,7 @@ public sealed class TimelineTests : IDisposable
               "Widget": {}, "TimelineTestListener": {}, "LuaBehaviour": { "lua": "Stage" },
               "TimelineDirector": { "tracks": [{{tracks}}] } } }
             """;
-        return ((Template)app.Mount(("Show.prefab", template)).Read("Show.prefab")).Instantiate().GetComponent<TimelineDirector>()!;
+        return ((Template)app.Mount(("Show.prefab", template)).Read("Show.prefab"))
+            .Instantiate().GetComponent<TimelineDirector>()!;
     }
 }

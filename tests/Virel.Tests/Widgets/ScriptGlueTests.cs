@@ -73,6 +73,7 @@ public sealed class ScriptGlueTests : IDisposable
         panel.Height = 10;
         Assert.Equal(new Vector4(-500, 150, 400, 250), clipper.CalcClipArea());
         clipper.Enabled = false;
-        Assert.Equal(new Vector4(float.MinValue, float.MinValue, float.MaxValue, float.MaxValue), reader.GetVector("_UIClipArea"));
+        Assert.Equal(
+            new Vector4(float.MinValue, float.MinValue, float.MaxValue, float.MaxValue), reader.GetVector("_UIClipArea"));
     }
 }

@@ -15,7 +15,9 @@ public static class LocalizationManager
     private const string LanguageSetting = "language";
     private const string English = "string_en";
 
-    /// <summary>The number of the setting "language", else of the device's. Plain Chinese is stored as Simplified.</summary>
+    /// <summary>
+    /// The number of the setting "language", else of the device's. Plain Chinese is stored as Simplified.
+    /// </summary>
     public static int GetLanguage()
     {
         int language = SettingsStore.GetInt(LanguageSetting, (int)DeviceInfo.Language);

@@ -4,7 +4,9 @@ using Virel.Engine.Widgets;
 
 namespace VirelHot.Emoji;
 
-/// <summary>The emoji that labels can show: the sprites of an atlas, each named by its code point in hexadecimal.</summary>
+/// <summary>
+/// The emoji that labels can show: the sprites of an atlas, each named by its code point in hexadecimal.
+/// </summary>
 public static class UnicodeParser
 {
     /// <summary>Any one character will do: an emoji spans one position of a text.</summary>
