@@ -136,7 +136,8 @@ public sealed class LabelDrawingTests : IDisposable
         Assert.Null(UnicodeParser.GetSymbol(0x1F600));
         ResManager resources = Start();
         Assert.Equal(
-            ("1F600 ", "face"), (UnicodeParser.GetSymbol(0x1F600)!.SpriteName, UnicodeParser.GetSymbol(0xFACE)!.SpriteName));
+            ("1F600 ", "face"),
+            (UnicodeParser.GetSymbol(0x1F600)!.SpriteName, UnicodeParser.GetSymbol(0xFACE)!.SpriteName));
 
         Label label = Write("😀😀");
         (label.supportEmoji, label.FontSize, label.Pivot, label.Height) = (true, 128, Pivot.TopLeft, 128);

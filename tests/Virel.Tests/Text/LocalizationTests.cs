@@ -67,7 +67,8 @@ public sealed partial class LocalizationTests
         string[] tables = Directory.GetFiles(SampleContent.Sources, "string_*", SearchOption.AllDirectories);
         Dictionary<string, Dictionary<string, string>> texts = tables.ToDictionary(
             path => path,
-            path => JsonHelper.GetJsonArray<string[]>(File.ReadAllText(path)).ToDictionary(row => row[0], row => row[1]));
+            path => JsonHelper.GetJsonArray<string[]>(File.ReadAllText(path))
+                .ToDictionary(row => row[0], row => row[1]));
         string[] asked =
         [
             .. from folder in new[] { Path.Combine(Repository.Root, "src", "Client"), SampleContent.Sources }

@@ -74,6 +74,7 @@ public sealed class ScriptGlueTests : IDisposable
         Assert.Equal(new Vector4(-500, 150, 400, 250), clipper.CalcClipArea());
         clipper.Enabled = false;
         Assert.Equal(
-            new Vector4(float.MinValue, float.MinValue, float.MaxValue, float.MaxValue), reader.GetVector("_UIClipArea"));
+            new Vector4(float.MinValue, float.MinValue, float.MaxValue, float.MaxValue),
+            reader.GetVector("_UIClipArea"));
     }
 }
