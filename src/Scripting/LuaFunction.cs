@@ -27,4 +27,15 @@ public sealed class LuaFunction : LuaReference
         frame.Push(second);
         frame.Call(2);
     }
+
+    /// <summary>Calls the function and gives its first result; null for nil. Allocates nothing.</summary>
+    public TResult? Evaluate<TResult, T1, T2, T3>(T1 first, T2 second, T3 third) where TResult : struct
+    {
+        using var frame = new CallFrame(State);
+        frame.Begin(this);
+        frame.Push(first);
+        frame.Push(second);
+        frame.Push(third);
+        return frame.Call<TResult?>(3);
+    }
 }

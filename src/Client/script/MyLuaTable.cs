@@ -85,6 +85,23 @@ public sealed class MyLuaTable(string lua) : IDisposable
         }
     }
 
+    /// <summary>
+    /// The form of <c>CallMethod</c> for a question about each of many cells, which allocates nothing. An answer of
+    /// another type is a failure.
+    /// </summary>
+    public T? Ask<T>(string function, int column, int row) where T : struct
+    {
+        try
+        {
+            return GetFunction(function)?.Evaluate<T, LuaTable?, int, int>(table, column, row);
+        }
+        catch (LuaException failure)
+        {
+            Report(failure);
+            return null;
+        }
+    }
+
     public void SetValue(string name, object? value) => Table?.Set(name, value);
 
     public int? GetTableRef() => Table?.Reference;
