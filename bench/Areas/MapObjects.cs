@@ -99,10 +99,17 @@ public static class MapObjects
         comparison.AllocatesNothing(many);
         comparison.AtMost(12, many, few);
 
-        // The hook hears of every call in the state, the one that asks for the count among them.
-        scripts.Run("calls = -1; debug.sethook(function() calls = calls + 1 end, 'c')");
-        app.Step(100);
-        comparison.Figure("script calls in 100 frames", scripts.Run<int>("return calls"), atMost: 0);
+        // The script timers run each frame whatever else does, so the marches' calls are those beyond an idle frame's.
+        scripts.Run("calls = 0; debug.sethook(function() calls = calls + 1 end, 'c')");
+        comparison.Figure("script calls in 100 frames", Calls(marching: true) - Calls(marching: false), atMost: 0);
+
+        int Calls(bool marching)
+        {
+            Array.ForEach(views, view => view.IsEnabled = marching);
+            scripts.Run("calls = 0");
+            app.Step(100);
+            return scripts.Run<int>("return calls");
+        }
     }
 
     [Benchmark("A screen-sized query among 100,000 shapes")]
