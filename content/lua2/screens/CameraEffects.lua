@@ -13,7 +13,7 @@ end
 -- A square from the middle of the screen.
 function CameraEffects:TakePicture()
     local side = math.floor(math.min(Screen.Width, Screen.Height / 2))
-    local x, y = math.floor((Screen.Width - side) / 2), math.floor(Screen.Height * 0.58 - side / 2)
+    local x, y = math.floor((Screen.Width - side) / 2), math.floor(Screen.Height * 0.55 - side / 2)
     self.frame.Active = false
     self.shooter:ShotPicture(Texture(side, side), x, y, side, side, function(texture)
         EngineObject.Destroy(self.picture.Texture)

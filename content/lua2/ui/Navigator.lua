@@ -2,7 +2,9 @@
 local Navigator = { screens = require "ui/Screens" }
 
 function Navigator.Open(scene)
-    ResManager.Instance:LoadScene(scene)
+    local cover = Lua.CreateGoFromRes("Transition.prefab")
+    ResManager.Instance:AddDontDestroyGo(cover)
+    Lua.GetLua(cover):Open(scene)
 end
 
 function Navigator.GoHome()

@@ -4,4 +4,6 @@ return {
     { scene = "TextDialogs", icon = "icon_text_dialogs", title = "Text and dialogs",
       caption = "Emoji, scripts, boxes, sound and a timeline" },
     { scene = "MapObjects", icon = "icon_map_objects", title = "Map objects", caption = "Sprites, marches and animated models" },
+    { scene = "CameraEffects", icon = "icon_camera_effects", title = "Camera effects",
+      caption = "Blur, mirror, ripples and a screenshot" },
 }

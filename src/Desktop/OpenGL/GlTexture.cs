@@ -20,10 +20,13 @@ internal sealed class GlTexture(GL gl) : IDisposable
     {
         gl.BindTexture(TextureTarget.Texture2D, Name);
         bool mipmaps = texture.Mipmaps && texture is not RenderTexture;
-        if (texture is not RenderTexture && (uploadedVersion != texture.Version || sampling?.Mipmaps != mipmaps))
-            Upload(texture);
-        if (sampling != (texture.Filter, texture.Wrap, mipmaps))
+        bool resampled = sampling != (texture.Filter, texture.Wrap, mipmaps);
+        if (resampled)
             SetSampling(texture.Filter, texture.Wrap, mipmaps);
+
+        // The sampling says how many mipmaps are made, so it comes first.
+        if (texture is not RenderTexture && (uploadedVersion != texture.Version || (resampled && mipmaps)))
+            Upload(texture);
     }
 
     /// <summary>Gives the texture storage, with these pixels or undefined ones.</summary>

@@ -121,6 +121,15 @@ public sealed class RenderingTests : IDisposable
     }
 
     [Fact]
+    public void A_repeating_texture_with_mipmaps_is_drawn()
+    {
+        var texture = new Texture(64, 64) { Mipmaps = true, Wrap = TextureWrap.Repeat };
+        texture.Pixels.Fill(255);
+        Graphics.Blit(texture, null);
+        AssertColor(Color.White, screen.At(0.5f, 0.5f));
+    }
+
+    [Fact]
     public void A_frame_allocates_nothing()
     {
         for (int i = 0; i < 50; i++)
@@ -130,18 +139,6 @@ public sealed class RenderingTests : IDisposable
         long before = GC.GetAllocatedBytesForCurrentThread();
         app.Step(10);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-    }
-
-    private static MeshRenderer Quad(Vector3 position, Color color, string pragmas = "")
-    {
-        MeshRenderer quad = new SceneObject().AddComponent<MeshRenderer>();
-        quad.Transform.Position = position;
-        quad.Mesh = new MeshSource { Parts = [new MeshPart { Shape = MeshShape.Quad }] }.Build();
-        quad.SharedMaterial = new Material(Shader.Parse($"uniform vec4 _Color;\n{pragmas}\n#pragma fragment\nvoid main() {{ fragColor = _Color; }}"))
-        {
-            Color = color,
-        };
-        return quad;
     }
 
     private sealed class DepthInGreen : Component, IImageEffect

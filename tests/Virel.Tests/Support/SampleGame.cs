@@ -1,3 +1,4 @@
+using Virel.Client.MapObjects;
 using Virel.Client.Resources;
 using Virel.Client.Script;
 using Virel.Engine.Widgets;
@@ -40,6 +41,7 @@ public static class SampleGame
         {
             app.StepUntil(() => Stage.Current.ActiveScene.Name == scene);
             app.Step(3);
+            app.StepUntil(() => Stage.Current.FindAll<Transition>().Count == 0);
         }
 
         /// <summary>Taps the middle of the widget at a path, so it reaches whatever lies on top there.</summary>

@@ -36,6 +36,19 @@ public sealed class TestScreen : IDisposable
     public static void AssertColor(Color expected, Color actual, float tolerance = 0.02f) => Assert.True(
         Vector4.LessThanOrEqualAll(Vector4.Abs((expected - actual).ToVector()), new Vector4(tolerance)), $"{actual} is not {expected}");
 
+    /// <summary>An unlit square that faces a camera looking along z.</summary>
+    public static MeshRenderer Quad(Vector3 position, Color color, string pragmas = "", float size = 1)
+    {
+        MeshRenderer quad = new SceneObject().AddComponent<MeshRenderer>();
+        (quad.Transform.Position, quad.Transform.LocalScale) = (position, new Vector3(size));
+        quad.Mesh = new MeshSource { Parts = [new MeshPart { Shape = MeshShape.Quad }] }.Build();
+        quad.SharedMaterial = new Material(Shader.Parse($"uniform vec4 _Color;\n{pragmas}\n#pragma fragment\nvoid main() {{ fragColor = _Color; }}"))
+        {
+            Color = color,
+        };
+        return quad;
+    }
+
     public Host Attach(Host host) => host with { Graphics = Device };
 
     /// <summary>The last frame that was drawn.</summary>
