@@ -139,6 +139,7 @@ public sealed class CameraEffectTests : IDisposable
         MeshRenderer water = Quad(new(0, 0, 1), Green, size: 10);
         water.SceneObject.Layer = Layers.Water;
         water.SharedMaterial = Overlay("uniform sampler2D _GrabTextureMobile;", "texture(_GrabTextureMobile, screenUv()).grba");
+        water.SharedMaterial.RenderQueue = RenderQueues.Transparent;
         DistortionMobileCamera grab = new SceneObject().AddComponent<DistortionMobileCamera>();
         grab.TextureScale = 0.33f;
         app.Step(2);
