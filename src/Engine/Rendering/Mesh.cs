@@ -106,21 +106,11 @@ public sealed class Mesh : Asset
     /// <summary>Gives each vertex the direction of the triangles around it, weighted by their areas.</summary>
     public void ComputeNormals()
     {
-        ReadOnlySpan<Vector3> positions = Positions;
         Span<Vector3> normals = MemoryMarshal.Cast<float, Vector3>(Channel(VertexChannel.Normal).Reset(VertexCount * 3, 3, ++Version));
         normals.Clear();
         for (int subMesh = 0; subMesh < subMeshCount; subMesh++)
-        {
-            for (ReadOnlySpan<int> rest = Triangles(subMesh); rest is [int a, int b, int c, ..]; rest = rest[3..])
-            {
-                Vector3 face = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
-                normals[a] += face;
-                normals[b] += face;
-                normals[c] += face;
-            }
-        }
-        foreach (ref Vector3 normal in normals)
-            normal = normal.LengthSquared() > 0 ? Vector3.Normalize(normal) : Vector3.UnitY;
+            VertexNormals.AddFaces(normals, Positions, Triangles(subMesh));
+        VertexNormals.Finish(normals);
     }
 
     /// <summary>Triangles that were set for more vertices than there are now must never reach the device.</summary>
