@@ -18,6 +18,8 @@ public sealed class GridMesh : DynamicMesh
 
     public void FadeOut() => fade?.FadeOut();
 
+    public void SetColor(float alpha) => meshRenderer.Material?.Color = Color.White with { A = GridFade.AlphaAt(alpha) };
+
     public override void MoveTo(int leftSub, int topSub)
     {
         TerrainWindow window = terrian.Window;
@@ -43,7 +45,7 @@ public sealed class GridMesh : DynamicMesh
         base.Clear();
     }
 
-    protected override void OnInitiated() => fade = new GridFade(meshRenderer);
+    protected override void OnInitiated() => fade = new GridFade(SceneObject, SetColor);
 
     protected override void OnFrame() => fade?.Advance(Time.Delta);
 

@@ -83,6 +83,10 @@ public abstract class Component : EngineObject
     [NotExported]
     public bool Receive(string message, object? argument = null) => Messages.Deliver(this, message, argument);
 
+    /// <summary>Something that this component cannot work without; when it is missing, an error that names both.</summary>
+    protected T Required<T>(T? needed, string what) where T : EngineObject =>
+        needed.OrNull() ?? throw new InvalidOperationException($"\"{Name}\" has no {what}.");
+
     /// <summary>The serialised members have been filled, from content or from an original; before the creation step.</summary>
     protected internal virtual void OnDeserialized() { }
 

@@ -1,9 +1,8 @@
-using Virel.Engine.Rendering;
-
 namespace Virel.Client.WorldMap;
 
-/// <summary>Fades a grid's own material in and out, and keeps its object active only while it shows.</summary>
-public sealed class GridFade(Renderer renderer)
+/// <summary>Fades a grid in and out, and keeps its object active only while it shows.</summary>
+/// <param name="setColor">Colours the grid for how far it has faded in, from 0 to 1.</param>
+public sealed class GridFade(SceneObject grid, Action<float> setColor)
 {
     public const float maxAlpha = 0.6f;
 
@@ -22,6 +21,9 @@ public sealed class GridFade(Renderer renderer)
 
     public Status status { get; private set; }
 
+    /// <summary>The alpha of a grid that has faded in that far. It is never quite clear.</summary>
+    public static float AlphaAt(float share) => Math.Max(share, 0.1f) * maxAlpha;
+
     /// <summary>Shows the grid for that many seconds after the fade; without a time above 0, until told.</summary>
     public void FadeIn(float showingTime)
     {
@@ -29,8 +31,8 @@ public sealed class GridFade(Renderer renderer)
         if (status is not (Status.Hiding or Status.FadeOut))
             return;
         (status, timeLeft) = (Status.FadeIn, FadingTime);
-        SetColor(0);
-        renderer.SceneObject.Active = true;
+        setColor(0);
+        grid.Active = true;
     }
 
     public void FadeOut()
@@ -48,18 +50,18 @@ public sealed class GridFade(Renderer renderer)
         switch (status)
         {
             case Status.FadeIn when timeLeft > 0:
-                SetColor(1 - timeLeft / FadingTime);
+                setColor(1 - timeLeft / FadingTime);
                 break;
             case Status.FadeIn:
-                SetColor(1);
+                setColor(1);
                 status = Status.Showing;
                 break;
             case Status.FadeOut when timeLeft > 0:
-                SetColor(timeLeft / FadingTime);
+                setColor(timeLeft / FadingTime);
                 break;
             case Status.FadeOut:
                 status = Status.Hiding;
-                renderer.SceneObject.Active = false;
+                grid.Active = false;
                 break;
             case Status.Showing when showingTime > 0:
                 showingTime -= seconds;
@@ -68,6 +70,4 @@ public sealed class GridFade(Renderer renderer)
                 break;
         }
     }
-
-    public void SetColor(float alpha) => renderer.Material?.Color = new Color(1, 1, 1, Math.Max(alpha, 0.1f) * maxAlpha);
 }
