@@ -5,9 +5,18 @@ local Sound = require "Sound"
 local Game = {}
 
 function Game:Start()
+    -- A stored language also tells the download screen that this is no longer the first start.
+    SettingsStore.SetInt("language", LocalizationManager.GetLanguage())
+    SettingsStore.Save()
+
     ResManager.Instance:LoadShaders()
     Sound.Start()
     Navigator.GoHome()
+end
+
+-- A restart or a repair ends the scripts, and the login scene has music of its own.
+function Game:OnDestroy()
+    Sound.Stop()
 end
 
 return Game

@@ -15,7 +15,7 @@ local function remember(setting, on)
     SettingsStore.Save()
 end
 
--- The manager outlives the scripts, so that the music plays on through a restart.
+-- The manager outlives the scripts, so after a restart it is there already.
 local function manager()
     if not SoundManager.Instance then
         local holder = SceneObject("SoundManager")
@@ -34,6 +34,12 @@ function Sound.Start()
         sounds:Warm(name)
     end
     sounds:PlayBkMusic2("meadow.wav", "lanterns.wav", secondsBetweenTracks, false)
+end
+
+function Sound.Stop()
+    if SoundManager.Instance then
+        SoundManager.Instance:StopBkMusic()
+    end
 end
 
 function Sound.Play(name)

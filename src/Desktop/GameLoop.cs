@@ -1,6 +1,7 @@
-using System.Globalization;
 using System.Diagnostics;
+using System.Globalization;
 using Virel.Client.Core;
+using Virel.Client.Startup;
 using Virel.Desktop.Phone;
 using Virel.Desktop.Window;
 using Virel.Engine.Device;
@@ -38,7 +39,7 @@ internal static class GameLoop
         using var application = new Application(host.With(deployment));
         using var signals = new StopSignals(application.Quit);
         EngineLog.Written += ConsoleLog.Write;
-        DirectEntry.Enter();
+        Initial.LoadFirstScene();
 
         while (!application.QuitRequested)
         {

@@ -1,4 +1,5 @@
 using Virel.Client.Core;
+using Virel.Desktop.Phone;
 
 namespace Virel.Desktop;
 
@@ -28,7 +29,8 @@ public static class UserProfile
         string? file = Environment.GetEnvironmentVariable(DeploymentVariable) is { Length: > 0 } named ? named
             : File.Exists(own) ? own
             : null;
-        return DeploymentReader.Read(file, Environment.GetEnvironmentVariable);
+        Deployment deployment = DeploymentReader.Read(file, Environment.GetEnvironmentVariable);
+        return Sandbox.Problem(deployment) is { } problem ? throw new InvalidDataException(problem) : deployment;
     }
 
     private static string Under(Environment.SpecialFolder folder) =>

@@ -11,6 +11,13 @@ function Navigator.GoHome()
     Navigator.Open("Home")
 end
 
+-- Ends the scripts and signs on again. The sign-on driver lives in the login scene, so that comes first.
+function Navigator.Restart()
+    ResManager.Instance:LoadScene("Login", function()
+        SceneObject.Find("Main Camera"):GetComponent(GameStart):RestartGame()
+    end)
+end
+
 -- The line of the list for a scene, or nil.
 function Navigator.Find(scene)
     for _, screen in ipairs(Navigator.screens) do

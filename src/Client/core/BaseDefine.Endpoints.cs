@@ -23,7 +23,7 @@ public static partial class BaseDefine
         : throw new InvalidOperationException("No content-delivery address is known.");
 
     /// <summary>Host and port of the game server, joined by ':'.</summary>
-    public static string SERVER_GAME_URL { get => Known.GameUrl; set => Known.GameUrl = value; }
+    public static string? SERVER_GAME_URL { get => Known.GameUrl; set => Known.GameUrl = value; }
 
     public static string PLATFROM_FOLDER => GetPlatformFolder();
 

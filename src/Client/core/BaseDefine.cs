@@ -141,7 +141,7 @@ public static partial class BaseDefine
         public int SignOnIndex = SettingsStore.GetInt(SSOIndex);
         public string[] CdnUrls = [];
         public int CdnIndex;
-        public string GameUrl = Deployment.Current.GameServer;
+        public string? GameUrl = Deployment.Current.GameServer;
         public string DeviceId = "";
         public int BundleSize = 5;
         public string? UploadUrl, DownloadUrl, PartnerData, PartnerUserId, OfflineNotifyUrl, FeedUrl;

@@ -45,6 +45,9 @@ public sealed record Deployment
 
     public string? SupportIosId { get; init; }
 
+    /// <summary>What the desktop's local sandboxes are to do wrong.</summary>
+    public IReadOnlyList<string> SandboxFaults { get; init; } = [];
+
     /// <summary>Why the settings cannot work, in one line; none when they can.</summary>
     public string? Problem() => this switch
     {

@@ -8,6 +8,12 @@ public static class GameConfig
     /// <summary>The build number of the package.</summary>
     public const int BundleVersionCode = 1535;
 
+    /// <summary>The name by which the phone knows the package.</summary>
+    public const string Identifier = "zor.araduzeziz.virel";
+
+    /// <summary>The twelve digits by which the push service knows the build.</summary>
+    public const string PushSenderId = "100000001535";
+
     private const string ReleaseVersion = "2.0.35";
 
     public static bool ReleseBranch

@@ -5,9 +5,9 @@ namespace Virel.Client.Net;
 /// <summary>Keeps the login key, the partner's data and verification codes out of logs and error texts.</summary>
 public static partial class UrlSecrets
 {
-    /// <summary>The text with "***" for the value of each secret query key.</summary>
+    /// <summary>The text with "***" for each secret value, in a query or in JSON.</summary>
     public static string Mask(string? text) => SecretValue().Replace(text ?? "", "***");
 
-    [GeneratedRegex("""(?<=\b(?:au_k|mv_token|v_code)=)[^&\s'"]*""")]
+    [GeneratedRegex("""(?<=\b(?:au_k|mv_token|v_code)=)[^&\s'"]*|(?<="(?:au_k|mv_token|v_code)"\s*:\s*")(?:[^"\\]|\\.)*""")]
     private static partial Regex SecretValue();
 }

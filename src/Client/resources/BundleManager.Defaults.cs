@@ -33,6 +33,9 @@ public sealed partial class BundleManager
     /// <summary>The default bundles with their dependencies, as the last <see cref="Initiate"/> found them.</summary>
     public IReadOnlyList<string> GetDefaultAllBundles() => initBundles ?? [];
 
+    /// <summary>Takes another source of records, and keeps what is loaded.</summary>
+    public void UseRecords(ABFetcher abFetcher) => this.abFetcher = abFetcher;
+
     /// <summary>
     /// Unloads everything and takes another source of records. When that lacks any default bundle, all of them are
     /// copied from the package, so that they fit one another.
@@ -41,7 +44,7 @@ public sealed partial class BundleManager
     {
         Logger.Log("BundleManager Initiate");
         Clear(unloadBundles: true);
-        this.abFetcher = abFetcher;
+        UseRecords(abFetcher);
         initBundles = GetRelatedBundles(abFetcher, GetDefaultBundles());
         if (initBundles is not null)
             yield break;

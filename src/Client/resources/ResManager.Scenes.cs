@@ -12,6 +12,9 @@ public sealed partial class ResManager
     // The manager is busy until this load completes or, since a failed one never does, until its sequence ends.
     private Sequence? sceneLoad;
 
+    /// <summary>While it is, another load is refused.</summary>
+    public bool IsLoadingScene => sceneLoad is { IsDone: false };
+
     /// <summary>
     /// Loads a scene in place of the open ones. When its bundle cannot be loaded, the callback is not called.
     /// </summary>
@@ -38,7 +41,7 @@ public sealed partial class ResManager
 
     private bool BeginSceneLoad(string sceneName)
     {
-        if (sceneLoad is { IsDone: false })
+        if (IsLoadingScene)
         {
             Logger.LogError($"Cannot load a scene while another scene is loading: {sceneName}");
             return false;

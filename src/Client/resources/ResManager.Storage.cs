@@ -43,6 +43,10 @@ public sealed partial class ResManager
         LoadInpackManifest();
     }
 
+    /// <summary>Has the next use settle the folders and read the manifests again.</summary>
+    [NotExported]
+    public static void ForgetPaths() => Singleton<Storage>.Instance = null;
+
     public static string BundleToLocalFile(string name) => LocalResPath + BundleName.Require(name);
 
     public static string BundleToInpackUrl(string name) => InpackBundlePath + BundleName.Require(name);

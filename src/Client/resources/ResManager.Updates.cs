@@ -1,3 +1,4 @@
+using Virel.Client.Startup;
 using Virel.Client.Update;
 using VirelHot;
 
@@ -7,6 +8,7 @@ namespace Virel.Client.Resources;
 public sealed partial class ResManager
 {
     private DownloadBehaviour? downloadBehaviour;
+    private Sequence? enteringGame;
 
     /// <summary>The scheduler, which sits on the same object.</summary>
     [NotExported]
@@ -15,10 +17,27 @@ public sealed partial class ResManager
     /// <summary>Begins an update pass, which builds the maps anew and ends by starting the game.</summary>
     public void DownloadBundles()
     {
+        CancelUpdates();
         downloadBehaviour?.Clear();
         ClearMaps();
+
+        // Not the maps, now that they are empty: a pass that fails at once needs the template of its message box.
+        BundleManager.Instance.UseRecords(GetManifest());
         DownloadOpenningBundles update = TakeOrAdd<DownloadOpenningBundles>();
-        update.Download(records => StartSequence(OnInitiated(records)));
+        SceneObject.Find("Openning")?.GetComponent<MyDownloadingUI>()?.Attach(update);
+        update.Download(records => enteringGame = StartSequence(OnInitiated(records)));
+    }
+
+    /// <summary>
+    /// Keeps the passes that are under way from starting the game or calling the scripts. What they have queued still
+    /// arrives.
+    /// </summary>
+    [NotExported]
+    public void CancelUpdates()
+    {
+        enteringGame?.Stop();
+        GetComponent<DownloadOpenningBundles>()?.Cancel();
+        GetComponent<DownloadOptionalBundles>()?.Cancel();
     }
 
     /// <summary>

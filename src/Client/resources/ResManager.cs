@@ -73,7 +73,7 @@ public sealed partial class ResManager : Component, ABFetcher
     public void Clear()
     {
         BundleManager.Instance.Clear(unloadBundles: true);
-        Singleton<Storage>.Instance = null;
+        ForgetPaths();
         ClearMaps();
         DestroyDontDestroyGo();
         Singleton<ResManager>.Instance = null;

@@ -5,7 +5,7 @@ using Virel.Engine.Widgets;
 
 namespace Virel.Client.Script;
 
-// Lines, textures and widgets. The line operations do nothing to an object without a line renderer.
+// Lines, particles, textures and widgets. The line operations do nothing to an object without a line renderer.
 public static partial class Lua
 {
     private const string DefaultSprite = "help";
@@ -33,6 +33,13 @@ public static partial class Lua
 
     public static void SetLineRendererPositions(SceneObject go, Vector3[] positions) =>
         go.GetComponent<LineRenderer>()?.SetPoints(positions);
+
+    /// <summary>Has every particle system on and below the object take its scale from the hierarchy.</summary>
+    public static void SetParticleScaleAble(SceneObject go)
+    {
+        foreach (ParticleSystem particles in go.GetComponentsInChildren<ParticleSystem>(includeInactive: true))
+            particles.ScalesWithHierarchy = true;
+    }
 
     /// <summary>Resizes the texture in place, each pixel taking the nearest old one.</summary>
     public static void PointScaleTexture(Texture texture, int newWidth, int newHeight) =>

@@ -58,9 +58,16 @@ public sealed partial class DownloadOpenningBundles : Component
     /// <param name="onFinished">Is given the textures of the image line when every required bundle is in.</param>
     public void Download(Callback<TexInfo[]> onFinished)
     {
-        loading?.Stop();
-        (this.onFinished, current, requireDownloaded) = (onFinished, null, 0);
+        Cancel();
+        (this.onFinished, requireDownloaded) = (onFinished, 0);
         loading = StartSequence(Load());
+    }
+
+    /// <summary>The pass reports nothing more. Its bundles that still arrive are registered.</summary>
+    public void Cancel()
+    {
+        loading?.Stop();
+        current = null;
     }
 
     private static MyManifest ReadServerManifest(DecodeCoroutine written, string file) =>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Virel.Client.Script;
+using Virel.Client.Startup;
 using Virel.Client.UI;
 using Virel.Engine.Widgets;
 using VirelHot;
@@ -35,7 +36,7 @@ internal static class UpdateDialogs
     private static void Restart(MessageBox box)
     {
         box.Close();
-        SceneObject.Find("Main Camera")?.Send("RestartGame");
+        GameStart.Find()?.RestartGame();
     }
 
     /// <param name="feedbackTag">Empty for a question that support cannot help with.</param>

@@ -5,7 +5,7 @@ namespace Virel.Desktop.Phone;
 
 /// <summary>The channel partner, as a local sandbox. Its analytics go no further than the log.</summary>
 [JavaClass(Tracker.SDK_JAVA_CLASS)]
-public sealed class CNMorvuBridge
+public sealed partial class CNMorvuBridge
 {
     public static void setPraventRegister(string? method, bool succeeded) =>
         Logger.LogFormat("Partner analytics (sandbox): registration by {0}, succeeded {1}", method, succeeded);

@@ -1,32 +1,27 @@
 using Virel.Client.MapObjects;
-using Virel.Client.Resources;
-using Virel.Client.Script;
+using Virel.Client.Startup;
 using Virel.Engine.Widgets;
-using VirelHot.AssetsRes;
 
 namespace Virel.Tests.Support;
 
-/// <summary>Plays the packed sample in a test application, without signing on.</summary>
+/// <summary>Plays the packed sample in a test application.</summary>
 public static class SampleGame
 {
     extension(TestApp app)
     {
         /// <summary>
-        /// Installs every bundle and runs "Game" up to the home screen. It needs <see
-        /// cref="SampleContent.WithPackage"/>.
+        /// Signs on, updates and runs "Game" up to the home screen. It needs <see cref="SampleContent.WithPackage"/>.
         /// </summary>
         public void EnterSample()
         {
-            string cdn = SampleContent.Packed.Cdn;
-            FullManifest manifest = FullManifest.Read(Path.Combine(cdn, ResManager.SimpleManifestName))!;
-            LuaManager.Instance.StartInit();
-            ResManager resources = new SceneObject("Main").AddComponent<ResManager>();
-            foreach (AB bundle in manifest.GetABs())
-            {
-                File.Copy(Path.Combine(cdn, bundle.bundle), ResManager.BundleToLocalFile(bundle.bundle));
-                resources.AddAB(bundle);
-            }
-            resources.StartSequence(resources.OnInitiated(manifest.GetTexInfos() ?? []));
+            Initial.LoadFirstScene();
+            app.AwaitHome();
+        }
+
+        /// <summary>Waits out a sign-on and its update.</summary>
+        public void AwaitHome()
+        {
+            app.Await(() => Stage.Current.ActiveScene.Name == "Home");
             app.AwaitScene("Home");
         }
 

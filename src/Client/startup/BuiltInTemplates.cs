@@ -1,0 +1,14 @@
+namespace Virel.Client.Startup;
+
+/// <summary>The templates that ship in the package, for what must show before any bundle can be trusted.</summary>
+internal static class BuiltInTemplates
+{
+    /// <summary>A missing template is logged, and start-up goes on without it.</summary>
+    public static void Instantiate(string name)
+    {
+        if (AssetLibrary.Current.LoadBuiltIn<Template>(name) is { } template)
+            template.Instantiate();
+        else
+            EngineLog.Error($"The package has no built-in template \"{name}\".");
+    }
+}

@@ -1,0 +1,72 @@
+using System.Collections;
+using Virel.Client.Resources;
+using Virel.Client.Script;
+using Virel.Client.UI;
+using Virel.Engine.Rendering;
+using Virel.Engine.Widgets;
+using VirelHot;
+
+namespace Virel.Client.Startup;
+
+/// <summary>
+/// The repair, and the dialog that asks for it. A repair forgets which bundles are here and starts from the first
+/// scene, so that each is checked again; the settings, the login and the files themselves stay.
+/// </summary>
+public sealed class GameMessageBox : PausingDialog
+{
+    /// <summary>The heading.</summary>
+    [Serialized] public Label title = null!;
+
+    /// <summary>The message.</summary>
+    [Serialized] public Label titleLabel = null!;
+
+    [Serialized] public MessageBoxButton button1 = null!;
+    [Serialized] public MessageBoxButton button2 = null!;
+    [Serialized] public MessageBoxButton? button3;
+    [Serialized] public Camera? uiCamera;
+
+    /// <summary>Tears the game down and loads the first scene. The local manifest has been deleted by now.</summary>
+    public void RestartGame()
+    {
+        GameStart.CloseBridges();
+        if (ResManager.Instance is { } resources)
+            resources.Clear();
+        else
+            ResManager.ForgetPaths();
+
+        // Before this frame's steps, in which a download could write the manifest back or a reply make a new "Main".
+        DestroyNow(GameStart.FindMain());
+        GameStart.Find()?.CancelAttempt();
+        StartSequence(ReturnToFirstScene());
+    }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        button3?.SceneObject.Active = false;
+    }
+
+    protected override void OnStart()
+    {
+        SceneObject.KeepAcrossLoads();
+        titleLabel.Text = LocalizationManager.GetString2("clear_res");
+        title.Text = LocalizationManager.GetString2("gentle_tips");
+        button1.SetData(LocalizationManager.GetString2("no"), null, box => box.Close());
+        button2.SetData(LocalizationManager.GetString2("yes"), null, box => box.Repair());
+    }
+
+    private void Repair()
+    {
+        ResumeTime();
+        Utils.ClearLocalManifest();
+        RestartGame();
+    }
+
+    private IEnumerator ReturnToFirstScene()
+    {
+        yield return Initial.LoadFirstScene();
+        LuaManager.Instance.DestroyLuaState();
+        Close();
+        AssetLibrary.Current.ReleaseUnused();
+    }
+}
