@@ -2,7 +2,9 @@ using System.Text.RegularExpressions;
 
 namespace Virel.Desktop;
 
-/// <summary>Writes the engine log to the console: colour tags as colours on a terminal, and dropped elsewhere.</summary>
+/// <summary>
+/// Writes the engine log to the console: colour tags as colours on a terminal, and dropped elsewhere.
+/// </summary>
 internal static partial class ConsoleLog
 {
     [GeneratedRegex("<color=(?<name>[^>]*)>|</color>")]
@@ -16,7 +18,8 @@ internal static partial class ConsoleLog
             LogSeverity.Warning => $"<color=yellow>warning:</color> {entry.Text}",
             _ => $"<color=red>error:</color> {entry.Exception?.ToString() ?? entry.Text}",
         };
-        Console.WriteLine(ColorTag.Replace(text, tag => Console.IsOutputRedirected ? "" : Escape(tag.Groups["name"].Value)));
+        Console.WriteLine(
+            ColorTag.Replace(text, tag => Console.IsOutputRedirected ? "" : Escape(tag.Groups["name"].Value)));
     }
 
     private static string Escape(string color) => color switch

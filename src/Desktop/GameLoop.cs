@@ -11,7 +11,9 @@ namespace Virel.Desktop;
 /// <summary>One launch of the client in a window, from the first frame until it is asked to quit.</summary>
 internal static class GameLoop
 {
-    /// <summary>Holds the pace where the display does not: without vertical sync, or while the window is hidden.</summary>
+    /// <summary>
+    /// Holds the pace where the display does not: without vertical sync, or while the window is hidden.
+    /// </summary>
     private static readonly TimeSpan ShortestFrame = TimeSpan.FromSeconds(1.0 / 75);
 
     public static void Run(Folders folders, Deployment deployment, (int Width, int Height) size)

@@ -15,7 +15,8 @@ try
 {
     return request.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
 }
-catch (Exception failure) when (failure is StartException or PackException or InvalidDataException || failure.IsFileFailure())
+catch (Exception failure)
+    when (failure is StartException or PackException or InvalidDataException || failure.IsFileFailure())
 {
     return Refuse(failure.Message, exitCode: 1);
 }

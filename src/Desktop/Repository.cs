@@ -12,7 +12,7 @@ public static class Repository
     public static string Packed => Path.Combine(Root, "artifacts", "packed");
 
     private static string Above(string? folder) =>
-        folder is null ? throw new StartException("The sample's content is not here; name a package and a sign-on service.")
+        folder is null ? throw new StartException("The sample is not here; name a package and a sign-on service.")
         : File.Exists(Path.Combine(folder, "Virel.slnx")) ? folder
         : Above(Path.GetDirectoryName(folder));
 }

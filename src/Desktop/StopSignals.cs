@@ -2,7 +2,9 @@ using System.Runtime.InteropServices;
 
 namespace Virel.Desktop;
 
-/// <summary>While it exists, an interrupt or a termination signal asks for an orderly end instead of killing the process.</summary>
+/// <summary>
+/// While it exists, an interrupt or a termination signal asks for an orderly end instead of killing the process.
+/// </summary>
 internal sealed class StopSignals(Action stop) : IDisposable
 {
     private readonly PosixSignalRegistration[] registrations =
@@ -14,9 +16,10 @@ internal sealed class StopSignals(Action stop) : IDisposable
             registration.Dispose();
     }
 
-    private static PosixSignalRegistration Register(PosixSignal signal, Action stop) => PosixSignalRegistration.Create(signal, context =>
-    {
-        context.Cancel = true;
-        stop();
-    });
+    private static PosixSignalRegistration Register(PosixSignal signal, Action stop) =>
+        PosixSignalRegistration.Create(signal, context =>
+        {
+            context.Cancel = true;
+            stop();
+        });
 }

@@ -34,7 +34,8 @@ public static class EngineLog
 
     public static void Exception(Exception exception, EngineObject? context = null) =>
         Application.Local<Listeners>().Raise(
-            new LogEntry(LogSeverity.Exception, $"{exception.GetType().Name}: {exception.Message}", context, exception));
+            new LogEntry(
+                LogSeverity.Exception, $"{exception.GetType().Name}: {exception.Message}", context, exception));
 
     /// <summary>Runs a step and logs what it throws, so that one fault never ends the frame.</summary>
     public static void Guard<T>(T subject, Action<T> step)

@@ -1,12 +1,14 @@
-using Virel.Engine.Audio;
 using System.Collections.Immutable;
+using Virel.Engine.Audio;
 using Virel.Engine.Device;
 using Virel.Engine.Input;
 using Virel.Engine.Rendering;
 
 namespace Virel.Engine;
 
-/// <summary>What an application is given by the program around it. The defaults need no window and no devices.</summary>
+/// <summary>
+/// What an application is given by the program around it. The defaults need no window and no devices.
+/// </summary>
 public sealed record Host
 {
     public required Folders Folders { get; init; }

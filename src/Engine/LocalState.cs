@@ -16,7 +16,9 @@ internal sealed class LocalState : IDisposable
         return slot < known.Length && known[slot] is T value ? value : Make<T>(slot);
     }
 
-    /// <summary>Disposes the newest first. The values stay readable, for worker threads that are still ending.</summary>
+    /// <summary>
+    /// Disposes the newest first. The values stay readable, for worker threads that are still ending.
+    /// </summary>
     public void Dispose()
     {
         while (TakeNewest() is { } newest)

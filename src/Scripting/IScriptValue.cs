@@ -8,7 +8,9 @@ public interface IScriptValue<TSelf> where TSelf : IScriptValue<TSelf>
     /// <summary>Whether the value would do. Asked when choosing between overloads.</summary>
     static abstract bool Accepts(ScriptArgument argument);
 
-    /// <summary>Converts a value. An exception fails the call with its message; nil comes here only to be refused.</summary>
+    /// <summary>
+    /// Converts a value. An exception fails the call with its message; nil comes here only to be refused.
+    /// </summary>
     static abstract TSelf FromScript(ScriptArgument argument);
 }
 

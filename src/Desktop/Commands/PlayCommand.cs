@@ -9,7 +9,9 @@ using Virel.Services;
 
 namespace Virel.Desktop.Commands;
 
-/// <summary><c>./play</c>: packs what changed, starts the local services unless others are named, and runs the game.</summary>
+/// <summary>
+/// <c>./play</c>: packs what changed, starts the local services unless others are named, and runs the game.
+/// </summary>
 internal static class PlayCommand
 {
     private static readonly Option<string> SignOn = new("--sign-on")
@@ -18,7 +20,8 @@ internal static class PlayCommand
         HelpName = "URL[,URL...]",
     };
 
-    private static readonly Option<string> Data = new("--data") { Description = "Another data folder", HelpName = "DIR" };
+    private static readonly Option<string> Data =
+        new("--data") { Description = "Another data folder", HelpName = "DIR" };
 
     private static readonly Option<string> Package = new("--package")
     {
@@ -57,7 +60,9 @@ internal static class PlayCommand
             FullPath(request.GetValue(Package) ?? sample.Value.Package));
 
         bool outside = request.GetValue(SignOn) is not null || deployment.NamesSignOn();
-        using LocalServices? services = outside ? null : LocalServices.Start(sample.Value.Root, UserProfile.ServicesFolder);
+        using LocalServices? services = outside
+            ? null
+            : LocalServices.Start(sample.Value.Root, UserProfile.ServicesFolder);
         if (services is not null)
             deployment = deployment with { SignOnUrls = [services.SignOnBase] };
 
@@ -68,12 +73,15 @@ internal static class PlayCommand
 
     private static (int, int)? ParseSize(ArgumentResult argument)
     {
-        if (argument.Tokens[0].Value.Split('x') is [var width, var height] && Side(width) is { } w && Side(height) is { } h)
+        if (argument.Tokens[0].Value.Split('x') is [var width, var height] && Side(width) is { } w
+            && Side(height) is { } h)
             return (w, h);
         argument.AddError("--size takes a width and a height in pixels, such as 540x960");
         return null;
 
         static int? Side(string text) =>
-            int.TryParse(text, CultureInfo.InvariantCulture, out int side) && side is > 0 and <= Texture.LargestSide ? side : null;
+            int.TryParse(text, CultureInfo.InvariantCulture, out int side) && side is > 0 and <= Texture.LargestSide
+                ? side
+                : null;
     }
 }

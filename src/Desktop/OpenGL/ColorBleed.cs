@@ -27,7 +27,8 @@ internal static class ColorBleed
         for (int next = 0; next < queued && queued < pixels.Length; next++)
         {
             int from = queue[next], x = from % width;
-            foreach (int to in (ReadOnlySpan<int>)[x > 0 ? from - 1 : -1, x + 1 < width ? from + 1 : -1, from - width, from + width])
+            int left = x > 0 ? from - 1 : -1, right = x + 1 < width ? from + 1 : -1;
+            foreach (int to in (ReadOnlySpan<int>)[left, right, from - width, from + width])
             {
                 if ((uint)to >= pixels.Length || reached[to])
                     continue;

@@ -17,7 +17,8 @@ public sealed class GlDevice : IGraphicsDevice, IDisposable
     private GlSurface screen;
     private GlSurface target;
 
-    /// <param name="samples">Samples to a pixel for smooth edges, or 0. By default 4, unless the card is software.</param>
+    /// <param name="samples">Samples to a pixel for smooth edges, or 0. By default 4, unless the card is
+    /// software.</param>
     public GlDevice(GL gl, (int Width, int Height) size, int? samples = null)
     {
         this.gl = gl;
@@ -65,7 +66,8 @@ public sealed class GlDevice : IGraphicsDevice, IDisposable
     public void Draw(in DrawCall call, in View view)
     {
         Engine.Rendering.Shader shader = call.Material.Shader;
-        GlShader passes = resources.Find<GlShader>(shader) ?? resources.Add(shader, new GlShader(gl, shader.Passes.Count));
+        GlShader passes = resources.Find<GlShader>(shader)
+            ?? resources.Add(shader, new GlShader(gl, shader.Passes.Count));
         GlProgram program = passes.Program(shader, call.Pass);
         gl.UseProgram(program.Name);
         SetMatrix(program.Model, call.ToWorld);
@@ -124,7 +126,8 @@ public sealed class GlDevice : IGraphicsDevice, IDisposable
             RenderFormat.Depth => InternalFormat.DepthComponent24,
             _ => InternalFormat.Rgba8,
         };
-        return resources.Add(texture, new GlSurface(gl, texture.Width, texture.Height, format, texture.HasDepthBuffer, samples));
+        return resources.Add(
+            texture, new GlSurface(gl, texture.Width, texture.Height, format, texture.HasDepthBuffer, samples));
     }
 
     private void BindTarget()

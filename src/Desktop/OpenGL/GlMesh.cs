@@ -22,7 +22,8 @@ internal sealed class GlMesh(GL gl) : IDisposable
             if (data.Count < mesh.VertexCount)
             {
                 gl.DisableVertexAttribArray(location);
-                gl.VertexAttrib4(location, Absent[location].X, Absent[location].Y, Absent[location].Z, Absent[location].W);
+                gl.VertexAttrib4(
+                    location, Absent[location].X, Absent[location].Y, Absent[location].Z, Absent[location].W);
                 continue;
             }
             gl.EnableVertexAttribArray(location);

@@ -2,7 +2,9 @@ using System.Runtime.CompilerServices;
 
 namespace Virel.Desktop.OpenGL;
 
-/// <summary>What the card holds for each asset. It does not keep an asset alive, and is freed once the asset is gone.</summary>
+/// <summary>
+/// What the card holds for each asset. It does not keep an asset alive, and is freed once the asset is gone.
+/// </summary>
 internal sealed class GlResources : IDisposable
 {
     private readonly ConditionalWeakTable<Asset, IDisposable> byAsset = [];
@@ -11,7 +13,8 @@ internal sealed class GlResources : IDisposable
 
     public int Count => owners.Count;
 
-    public T? Find<T>(Asset asset) where T : class => byAsset.TryGetValue(asset, out IDisposable? held) ? (T)held : null;
+    public T? Find<T>(Asset asset) where T : class =>
+        byAsset.TryGetValue(asset, out IDisposable? held) ? (T)held : null;
 
     public T Add<T>(Asset asset, T resource) where T : IDisposable
     {

@@ -21,7 +21,9 @@ internal sealed class GlSurface : IDisposable
         Texture.Allocate(width, height, format);
 
         Framebuffer = resolved = NewFramebuffer();
-        FramebufferAttachment attachment = HoldsDepths ? FramebufferAttachment.DepthAttachment : FramebufferAttachment.ColorAttachment0;
+        FramebufferAttachment attachment = HoldsDepths
+            ? FramebufferAttachment.DepthAttachment
+            : FramebufferAttachment.ColorAttachment0;
         gl.FramebufferTexture2D(FramebufferTarget.Framebuffer, attachment, TextureTarget.Texture2D, Texture.Name, 0);
         if (HoldsDepths)
         {
@@ -66,9 +68,12 @@ internal sealed class GlSurface : IDisposable
         return resolved;
     }
 
-    /// <summary>Copies the colours or the depths into a framebuffer of the same size. Changes the bound framebuffers.</summary>
+    /// <summary>
+    /// Copies the colours or the depths into a framebuffer of the same size. Changes the bound framebuffers.
+    /// </summary>
     public void CopyTo(uint framebuffer, bool depths) => Blit(
-        depths ? Framebuffer : Resolve(), framebuffer, depths ? ClearBufferMask.DepthBufferBit : ClearBufferMask.ColorBufferBit);
+        depths ? Framebuffer : Resolve(), framebuffer,
+        depths ? ClearBufferMask.DepthBufferBit : ClearBufferMask.ColorBufferBit);
 
     public void Dispose()
     {
@@ -91,8 +96,10 @@ internal sealed class GlSurface : IDisposable
         uint renderbuffer = gl.GenRenderbuffer();
         renderbuffers.Add(renderbuffer);
         gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, renderbuffer);
-        gl.RenderbufferStorageMultisample(RenderbufferTarget.Renderbuffer, (uint)samples, format, (uint)Width, (uint)Height);
-        gl.FramebufferRenderbuffer(FramebufferTarget.Framebuffer, attachment, RenderbufferTarget.Renderbuffer, renderbuffer);
+        gl.RenderbufferStorageMultisample(
+            RenderbufferTarget.Renderbuffer, (uint)samples, format, (uint)Width, (uint)Height);
+        gl.FramebufferRenderbuffer(
+            FramebufferTarget.Framebuffer, attachment, RenderbufferTarget.Renderbuffer, renderbuffer);
     }
 
     private void Blit(uint from, uint to, ClearBufferMask buffers)

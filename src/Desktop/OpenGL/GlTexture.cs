@@ -15,7 +15,9 @@ internal sealed class GlTexture(GL gl) : IDisposable
 
     public uint Name { get; } = gl.GenTexture();
 
-    /// <summary>Binds the texture to the active unit, with the pixels and the sampling that the asset has now.</summary>
+    /// <summary>
+    /// Binds the texture to the active unit, with the pixels and the sampling that the asset has now.
+    /// </summary>
     public void Bind(Texture texture)
     {
         gl.BindTexture(TextureTarget.Texture2D, Name);
@@ -37,7 +39,8 @@ internal sealed class GlTexture(GL gl) : IDisposable
         fixed (byte* data = pixels)
         {
             gl.TexImage2D(TextureTarget.Texture2D, 0, format, (uint)width, (uint)height, 0,
-                depth ? PixelFormat.DepthComponent : PixelFormat.Rgba, depth ? PixelType.UnsignedInt : PixelType.UnsignedByte, data);
+                depth ? PixelFormat.DepthComponent : PixelFormat.Rgba,
+                depth ? PixelType.UnsignedInt : PixelType.UnsignedByte, data);
         }
         if (sampling is null)
             SetSampling(TextureFilter.Bilinear, TextureWrap.Clamp, mipmaps: false);
@@ -48,7 +51,8 @@ internal sealed class GlTexture(GL gl) : IDisposable
     private void Upload(Texture texture)
     {
         uploadedVersion = texture.Version;
-        Allocate(texture.Width, texture.Height, InternalFormat.Rgba8, texture.Mipmaps ? ColorBleed.Of(texture) : texture.Pixels);
+        Span<byte> pixels = texture.Mipmaps ? ColorBleed.Of(texture) : texture.Pixels;
+        Allocate(texture.Width, texture.Height, InternalFormat.Rgba8, pixels);
         if (texture.Mipmaps)
             gl.GenerateMipmap(TextureTarget.Texture2D);
     }
@@ -59,7 +63,8 @@ internal sealed class GlTexture(GL gl) : IDisposable
         GLEnum near = filter == TextureFilter.Point ? GLEnum.Nearest : GLEnum.Linear;
         GLEnum edge = wrap == TextureWrap.Repeat ? GLEnum.Repeat : GLEnum.ClampToEdge;
         Set(TextureParameterName.TextureMagFilter, (int)near);
-        Set(TextureParameterName.TextureMinFilter, (int)(mipmaps && near == GLEnum.Linear ? GLEnum.LinearMipmapLinear : near));
+        Set(TextureParameterName.TextureMinFilter,
+            (int)(mipmaps && near == GLEnum.Linear ? GLEnum.LinearMipmapLinear : near));
         Set(TextureParameterName.TextureWrapS, (int)edge);
         Set(TextureParameterName.TextureWrapT, (int)edge);
         Set(TextureParameterName.TextureMaxLevel, wrap == TextureWrap.Repeat ? 1000 : SmallestMipmap);

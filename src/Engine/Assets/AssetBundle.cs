@@ -1,6 +1,8 @@
 namespace Virel.Engine.Assets;
 
-/// <summary>A loaded bundle. Each asset is read on first use and is the same object for as long as it is in use.</summary>
+/// <summary>
+/// A loaded bundle. Each asset is read on first use and is the same object for as long as it is in use.
+/// </summary>
 public sealed class AssetBundle
 {
     private readonly OrderedDictionary<string, ReadOnlyMemory<byte>> files = new(StringComparer.OrdinalIgnoreCase);
@@ -23,7 +25,9 @@ public sealed class AssetBundle
     /// <summary>The full path of every asset, in the bundle's order. Paths compare ignoring case.</summary>
     public IReadOnlyList<string> AssetPaths => files.Keys;
 
-    /// <summary>The asset at a full path; none when it is absent, of another class, or damaged (which is logged).</summary>
+    /// <summary>
+    /// The asset at a full path; none when it is absent, of another class, or damaged (which is logged).
+    /// </summary>
     public Asset? Load(string path, Type type)
     {
         if (!files.ContainsKey(path) || !Application.Current.Types.Formats.For(path).CanYield(type))
@@ -46,7 +50,8 @@ public sealed class AssetBundle
     /// <exception cref="ContentException">It, or an asset that it names, cannot be read.</exception>
     public Asset Read(string path)
     {
-        if (assets.TryGetValue(path, out WeakReference<Asset>? known) && known.TryGetTarget(out Asset? asset) && asset.Exists())
+        if (assets.TryGetValue(path, out WeakReference<Asset>? known) && known.TryGetTarget(out Asset? asset)
+            && asset.Exists())
             return asset;
         (path, ReadOnlyMemory<byte> bytes) = files.GetAt(files.IndexOf(path));
         if (!beingRead.Add(path))

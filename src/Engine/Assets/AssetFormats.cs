@@ -28,10 +28,11 @@ internal sealed class AssetFormats
     public AssetFormats(IEnumerable<Type> types)
     {
         const BindingFlags statics = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
-        foreach (MethodInfo method in types.Where(typeof(Asset).IsAssignableFrom).SelectMany(t => t.GetMethods(statics)))
+        IEnumerable<Type> assets = types.Where(typeof(Asset).IsAssignableFrom);
+        foreach (MethodInfo method in assets.SelectMany(type => type.GetMethods(statics)))
         {
             foreach (string extension in method.GetCustomAttribute<AssetReaderAttribute>()?.Extensions ?? [])
-                byExtension.Add(extension, new AssetFormat(method.ReturnType, method.CreateDelegate<Func<AssetSource, Asset>>()));
+                byExtension.Add(extension, new(method.ReturnType, method.CreateDelegate<Func<AssetSource, Asset>>()));
         }
     }
 

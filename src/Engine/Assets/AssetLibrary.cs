@@ -2,7 +2,9 @@ using Virel.Engine.Device;
 
 namespace Virel.Engine.Assets;
 
-/// <summary>An application's loaded bundles, its built-in resources, and the assets that exist. Main thread only.</summary>
+/// <summary>
+/// An application's loaded bundles, its built-in resources, and the assets that exist. Main thread only.
+/// </summary>
 public sealed class AssetLibrary
 {
     private readonly List<AssetBundle> bundles = [];
@@ -23,7 +25,9 @@ public sealed class AssetLibrary
     /// <exception cref="InvalidDataException">The file is not a whole, unchanged bundle.</exception>
     public AssetBundle LoadBundle(string path) => LoadBundle(Path.GetFileName(path), File.ReadAllBytes(path));
 
-    /// <summary>Loads a bundle from memory. One named as the package's built-in bundle takes that one's place.</summary>
+    /// <summary>
+    /// Loads a bundle from memory. One named as the package's built-in bundle takes that one's place.
+    /// </summary>
     public AssetBundle LoadBundle(string name, ReadOnlyMemory<byte> archive)
     {
         var bundle = new AssetBundle(name, BundleArchive.Read(archive));
@@ -34,7 +38,9 @@ public sealed class AssetLibrary
         return bundle;
     }
 
-    /// <summary>The built-in resource of that class at a path, or of a file name, given without its extension.</summary>
+    /// <summary>
+    /// The built-in resource of that class at a path, or of a file name, given without its extension.
+    /// </summary>
     public Asset? LoadBuiltIn(string name, Type type) => BuiltIn.AssetPaths
         .Where(path => name.Equals(Path.ChangeExtension(path, null), StringComparison.OrdinalIgnoreCase)
             || name.Equals(Path.GetFileNameWithoutExtension(path), StringComparison.OrdinalIgnoreCase))
@@ -47,7 +53,9 @@ public sealed class AssetLibrary
     /// <summary>The assets of that class that have been neither destroyed nor released.</summary>
     public List<T> Existing<T>() where T : Asset => [.. tracked.Alive().OfType<T>()];
 
-    /// <summary>Releases the assets that nothing refers to any more. It takes a full collection: for scene changes.</summary>
+    /// <summary>
+    /// Releases the assets that nothing refers to any more. It takes a full collection: for scene changes.
+    /// </summary>
     public void ReleaseUnused()
     {
         GC.Collect();
@@ -78,7 +86,8 @@ public sealed class AssetLibrary
         string path = Path.Combine(Application.Current.Host.Folders.Package, Folders.BuiltInBundle);
         try
         {
-            return new AssetBundle(Folders.BuiltInBundle, File.Exists(path) ? BundleArchive.Read(File.ReadAllBytes(path)) : []);
+            return new AssetBundle(
+                Folders.BuiltInBundle, File.Exists(path) ? BundleArchive.Read(File.ReadAllBytes(path)) : []);
         }
         catch (Exception failure) when (failure is IOException or InvalidDataException or UnauthorizedAccessException)
         {

@@ -40,7 +40,9 @@ public sealed class AssetSource
         }
     }
 
-    /// <summary>Another asset, by its file name, or none. The packer makes its bundle a dependency of this one.</summary>
+    /// <summary>
+    /// Another asset, by its file name, or none. The packer makes its bundle a dependency of this one.
+    /// </summary>
     public Asset? Resolve(string fileName) => Application.Current.Assets.Resolve(this, fileName);
 
     /// <summary>Hands out the asset before it is complete, so that the assets it names can name it in turn.</summary>

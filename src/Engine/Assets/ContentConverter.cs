@@ -11,7 +11,8 @@ internal static class ContentConverter
     {
         if (type == typeof(ContentValue))
             return value;
-        if (value.Json.ValueKind == JsonValueKind.Null && (!type.IsValueType || Nullable.GetUnderlyingType(type) is not null))
+        if (value.Json.ValueKind == JsonValueKind.Null
+            && (!type.IsValueType || Nullable.GetUnderlyingType(type) is not null))
             return null;
         type = Nullable.GetUnderlyingType(type) ?? type;
 
@@ -26,7 +27,9 @@ internal static class ContentConverter
         if (type == typeof(Quaternion))
             return Rotations.Euler(value.As<Vector3>());
         if (type == typeof(Color) && value.IsText)
-            return Color.TryParse(value.As<string>(), out Color color) ? color : throw value.Error("this is not a colour");
+            return Color.TryParse(value.As<string>(), out Color color)
+                ? color
+                : throw value.Error("this is not a colour");
         if (type.IsArray)
             return ReadArray(value, type.GetElementType()!);
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
@@ -85,7 +88,9 @@ internal static class ContentConverter
         return record;
     }
 
-    /// <summary>A list of values, or a single one, is the arguments of a constructor: <c>[1, 2, 3]</c> is a vector.</summary>
+    /// <summary>
+    /// A list of values, or a single one, is the arguments of a constructor: <c>[1, 2, 3]</c> is a vector.
+    /// </summary>
     private static object Construct(ContentValue value, Type type)
     {
         ContentValue[] given = value.IsList ? [.. value.Items] : [value];
@@ -95,7 +100,8 @@ internal static class ContentConverter
             ?? throw value.Error($"this is not a {type.Name}");
         object?[] arguments =
         [
-            .. constructor.GetParameters().Select((p, i) => i < given.Length ? given[i].As(p.ParameterType) : p.DefaultValue),
+            .. constructor.GetParameters()
+                .Select((p, i) => i < given.Length ? given[i].As(p.ParameterType) : p.DefaultValue),
         ];
         return constructor.Invoke(BindingFlags.DoNotWrapExceptions, null, arguments, null);
     }

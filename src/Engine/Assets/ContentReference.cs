@@ -16,14 +16,18 @@ internal static class ContentReference
             ? Start(value, path ?? "")
             : value.Source.Resolve(file) ?? throw value.Error($"unknown asset \"{file}\"");
 
-        if (found is Template template && (path is not null || componentName is not null || !wanted.IsInstanceOfType(found)))
+        if (found is Template template
+            && (path is not null || componentName is not null || !wanted.IsInstanceOfType(found)))
             found = template.Root;
         if (found is SceneObject start)
         {
-            SceneObject target = start.Transform.Find(path ?? "")?.SceneObject ?? throw value.Error($"no object at \"{path}\"");
+            SceneObject target = start.Transform.Find(path ?? "")?.SceneObject
+                ?? throw value.Error($"no object at \"{path}\"");
             found = Choose(value, target, componentName, wanted);
         }
-        return wanted.IsInstanceOfType(found) ? found : throw value.Error($"\"{value.As<string>()}\" is not a {wanted.Name}");
+        return wanted.IsInstanceOfType(found)
+            ? found
+            : throw value.Error($"\"{value.As<string>()}\" is not a {wanted.Name}");
     }
 
     private static SceneObject Start(ContentValue value, string path) => value.Hierarchy switch
@@ -37,7 +41,8 @@ internal static class ContentReference
     {
         Type type = componentName is null
             ? wanted
-            : Application.Current.Types.Find(componentName) ?? throw value.Error($"unknown component \"{componentName}\"");
+            : Application.Current.Types.Find(componentName)
+                ?? throw value.Error($"unknown component \"{componentName}\"");
         return typeof(Component).IsAssignableFrom(type)
             ? target.GetComponent(type) ?? throw value.Error($"\"{target.Name}\" has no {type.Name}")
             : target;

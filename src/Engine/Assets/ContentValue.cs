@@ -8,7 +8,9 @@ public interface IReadsContent<TSelf> where TSelf : IReadsContent<TSelf>
     static abstract TSelf Read(ContentValue value);
 }
 
-/// <summary>A value in a JSON content file that knows its place, so that whatever is wrong with it can be named.</summary>
+/// <summary>
+/// A value in a JSON content file that knows its place, so that whatever is wrong with it can be named.
+/// </summary>
 public sealed record ContentValue
 {
     /// <summary>The member that names the class of a record or a data asset.</summary>
@@ -34,7 +36,9 @@ public sealed record ContentValue
         ? Json.EnumerateObject().Select(member => (member.Name, Member(member.Name, member.Value)))
         : throw Error("an object is expected");
 
-    /// <summary>In a template or scene: the top of the file's tree, and the object whose component is being filled.</summary>
+    /// <summary>
+    /// In a template or scene: the top of the file's tree, and the object whose component is being filled.
+    /// </summary>
     internal (SceneObject Top, SceneObject Owner)? Hierarchy { get; private init; }
 
     public ContentValue this[string name] => Optional(name) ?? throw Error($"\"{name}\" is missing");
@@ -79,7 +83,8 @@ public sealed record ContentValue
         if (declared.IsAbstract || Optional(TypeKey) is not null)
         {
             ContentValue name = this[TypeKey];
-            type = Application.Current.Types.Find(name.As<string>()) is { IsAbstract: false } named && declared.IsAssignableFrom(named)
+            type = Application.Current.Types.Find(name.As<string>()) is { IsAbstract: false } named
+                && declared.IsAssignableFrom(named)
                 ? named
                 : throw name.Error($"unknown kind of {declared.Name}");
         }

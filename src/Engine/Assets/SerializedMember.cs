@@ -32,7 +32,8 @@ internal sealed class SerializedMember(MemberInfo member)
         .. type.GetMembers(Declared).Where(IsSerialized).Select(member => new SerializedMember(member)),
     ]);
 
-    public object? Get(object owner) => member is FieldInfo info ? info.GetValue(owner) : ((PropertyInfo)member).GetValue(owner);
+    public object? Get(object owner) =>
+        member is FieldInfo info ? info.GetValue(owner) : ((PropertyInfo)member).GetValue(owner);
 
     public void Set(object owner, object? value)
     {

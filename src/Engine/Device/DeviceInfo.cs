@@ -36,7 +36,8 @@ public static class DeviceInfo
 
     /// <summary>The engine's own id of this device: 32 hex digits, fixed by the machine and the data folder.</summary>
     public static string UniqueId =>
-        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes($"{Environment.MachineName}\n{DataFolder}")), 0, 16);
+        Convert.ToHexStringLower(
+            SHA256.HashData(Encoding.UTF8.GetBytes($"{Environment.MachineName}\n{DataFolder}")), 0, 16);
 
     /// <summary>While it is set the screen never sleeps; otherwise the system's own setting holds.</summary>
     public static bool KeepScreenAwake

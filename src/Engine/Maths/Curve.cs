@@ -1,9 +1,13 @@
 namespace Virel.Engine.Maths;
 
-/// <summary>A point of a <see cref="Curve"/>. Where a slope is left out, the curve runs straight on that side.</summary>
+/// <summary>
+/// A point of a <see cref="Curve"/>. Where a slope is left out, the curve runs straight on that side.
+/// </summary>
 public readonly record struct CurveKey(float Time, float Value, float InSlope = float.NaN, float OutSlope = float.NaN);
 
-/// <summary>A number that changes with time: cubic between its keys, level before the first and after the last.</summary>
+/// <summary>
+/// A number that changes with time: cubic between its keys, level before the first and after the last.
+/// </summary>
 public sealed class Curve : IReadsContent<Curve>
 {
     private readonly CurveKey[] keys;

@@ -37,7 +37,9 @@ public static class Rotations
     /// <summary>The rotation that points z along a direction, upright; no turn when the direction is zero.</summary>
     public static Quaternion Look(Vector3 forward) => Look(forward, Vector3.UnitY);
 
-    /// <summary>The rotation that points z along a direction, with y as near to <paramref name="up"/> as can be.</summary>
+    /// <summary>
+    /// The rotation that points z along a direction, with y as near to <paramref name="up"/> as can be.
+    /// </summary>
     public static Quaternion Look(Vector3 forward, Vector3 up)
     {
         Vector3 z = forward.Normalized();
@@ -45,7 +47,9 @@ public static class Rotations
             return Quaternion.Identity;
         Vector3 x = Vector3.Cross(up, z).Normalized();
         if (x == default)
-            x = MathF.Abs(z.X) < 0.9f ? (Vector3.UnitX - z * z.X).Normalized() : Vector3.Cross(Vector3.UnitY, z).Normalized();
+            x = MathF.Abs(z.X) < 0.9f
+                ? (Vector3.UnitX - z * z.X).Normalized()
+                : Vector3.Cross(Vector3.UnitY, z).Normalized();
         Vector3 y = Vector3.Cross(z, x);
         return Quaternion.CreateFromRotationMatrix(
             new Matrix4x4(x.X, x.Y, x.Z, 0, y.X, y.Y, y.Z, 0, z.X, z.Y, z.Z, 0, 0, 0, 0, 1));

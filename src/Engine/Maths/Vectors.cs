@@ -6,10 +6,12 @@ public static class Vectors
     private const float Negligible = 1e-5f;
 
     /// <summary>The direction of the vector, or zero when it is too short to have one.</summary>
-    public static Vector3 Normalized(this Vector3 v) => v.Length() is > Negligible and var length ? v / length : default;
+    public static Vector3 Normalized(this Vector3 v) =>
+        v.Length() is > Negligible and var length ? v / length : default;
 
     /// <inheritdoc cref="Normalized(Vector3)"/>
-    public static Vector2 Normalized(this Vector2 v) => v.Length() is > Negligible and var length ? v / length : default;
+    public static Vector2 Normalized(this Vector2 v) =>
+        v.Length() is > Negligible and var length ? v / length : default;
 
     public static void Deconstruct(this Vector3 v,
     out float x, out float y, out float z) => (x, y, z) = (v.X, v.Y, v.Z);

@@ -19,7 +19,9 @@ public sealed class Camera : Component
 {
     public const string MainTag = "MainCamera";
 
-    /// <summary>The global parameter that holds the depths of the opaque things that the last such camera drew.</summary>
+    /// <summary>
+    /// The global parameter that holds the depths of the opaque things that the last such camera drew.
+    /// </summary>
     public const string DepthTextureParameter = "_CameraDepthTexture";
 
     private Matrix4x4? customProjection;
@@ -35,7 +37,8 @@ public sealed class Camera : Component
     }
 
     /// <summary>The first live camera whose object is tagged "MainCamera".</summary>
-    public static Camera? Main => RenderPipeline.Current.Cameras.Find(static camera => camera.SceneObject.Tag == MainTag);
+    public static Camera? Main =>
+        RenderPipeline.Current.Cameras.Find(static camera => camera.SceneObject.Tag == MainTag);
 
     /// <summary>The live cameras, lowest depth first. Copy the list before switching any of them.</summary>
     public static IReadOnlyList<Camera> All
@@ -76,9 +79,12 @@ public sealed class Camera : Component
 
     [NotExported]
     public Matrix4x4 WorldToView =>
-        Matrix4x4.CreateTranslation(-Transform.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Transform.Rotation));
+        Matrix4x4.CreateTranslation(-Transform.Position)
+        * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Transform.Rotation));
 
-    /// <summary>From view space to clip space, whose depths run from -1 to 1. Once set it holds until it is reset.</summary>
+    /// <summary>
+    /// From view space to clip space, whose depths run from -1 to 1. Once set it holds until it is reset.
+    /// </summary>
     [NotExported]
     public Matrix4x4 Projection
     {
@@ -141,7 +147,8 @@ public sealed class Camera : Component
     public Ray ViewportRay(Vector2 point)
     {
         Vector2 slope = Orthographic ? default : (point * 2 - Vector2.One) * HalfSizeAt(1);
-        return new Ray(ViewportToWorld(new Vector3(point, Near)), Transform.ToWorldDirection(new Vector3(slope, 1).Normalized()));
+        return new Ray(
+            ViewportToWorld(new Vector3(point, Near)), Transform.ToWorldDirection(new Vector3(slope, 1).Normalized()));
     }
 
     internal RenderTexture CaptureDepth()
@@ -149,7 +156,8 @@ public sealed class Camera : Component
         if (depthTexture is null || (depthTexture.Width, depthTexture.Height) != (PixelWidth, PixelHeight))
         {
             DestroyNow(depthTexture);
-            depthTexture = new RenderTexture(PixelWidth, PixelHeight, format: RenderFormat.Depth) { Filter = TextureFilter.Point };
+            depthTexture =
+                new RenderTexture(PixelWidth, PixelHeight, format: RenderFormat.Depth) { Filter = TextureFilter.Point };
             depthTexture.Create();
         }
         Graphics.Device.CopyTarget(depthTexture);

@@ -13,7 +13,9 @@ public interface ICameraHooks
     void OnPostRender() { }
 }
 
-/// <summary>For a component beside a camera: a pass over its finished picture. Effects run in component order.</summary>
+/// <summary>
+/// For a component beside a camera: a pass over its finished picture. Effects run in component order.
+/// </summary>
 public interface IImageEffect
 {
     /// <param name="source">A copy of the picture, good for this call only.</param>

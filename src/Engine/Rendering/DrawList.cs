@@ -17,7 +17,8 @@ public sealed class DrawList
     internal DrawList() { }
 
     /// <summary>Adds a sub-mesh that stands where the submitting renderer does.</summary>
-    public void Add(Mesh mesh, int subMesh, Material material) => Add(mesh, subMesh, material, submitting!.Transform.LocalToWorld);
+    public void Add(Mesh mesh, int subMesh, Material material) =>
+        Add(mesh, subMesh, material, submitting!.Transform.LocalToWorld);
 
     public void Add(Mesh mesh, int subMesh, Material material, in Matrix4x4 toWorld)
     {

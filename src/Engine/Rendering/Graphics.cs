@@ -1,9 +1,12 @@
 namespace Virel.Engine.Rendering;
 
-/// <summary>Drawing outside the cameras' own work: targets, full-screen passes and the parameters all shaders share.</summary>
+/// <summary>
+/// Drawing outside the cameras' own work: targets, full-screen passes and the parameters all shaders share.
+/// </summary>
 public static class Graphics
 {
-    private static readonly Matrix4x4 UnitSquare = Matrix4x4.CreateScale(2, 2, 1) * Matrix4x4.CreateTranslation(-1, -1, 0);
+    private static readonly Matrix4x4 UnitSquare =
+        Matrix4x4.CreateScale(2, 2, 1) * Matrix4x4.CreateTranslation(-1, -1, 0);
 
     /// <summary>What a shader reads for a parameter that its material does not set.</summary>
     [Export]
@@ -36,7 +39,8 @@ public static class Graphics
 
     internal static IGraphicsDevice Device => Application.Current.Host.Graphics;
 
-    internal static (int Width, int Height) TargetSize => Target is { } target ? (target.Width, target.Height) : Device.ScreenSize;
+    internal static (int Width, int Height) TargetSize =>
+        Target is { } target ? (target.Width, target.Height) : Device.ScreenSize;
 
     private static RenderPipeline Pipeline => RenderPipeline.Current;
 

@@ -19,7 +19,9 @@ public interface IGraphicsDevice
     /// <summary>Reads a rectangle of the target as RGBA bytes, bottom row first.</summary>
     void ReadPixels(int x, int y, int width, int height, Span<byte> pixels);
 
-    /// <summary>Frees what the device holds for a mesh, texture or shader. Drawing with it again brings it back.</summary>
+    /// <summary>
+    /// Frees what the device holds for a mesh, texture or shader. Drawing with it again brings it back.
+    /// </summary>
     void Release(Asset asset);
 }
 
@@ -30,7 +32,9 @@ public readonly record struct DrawCall(Mesh Mesh, int SubMesh, Material Material
 /// <param name="InvertCulling">Front and back faces change places, as they must behind a mirroring projection.</param>
 public readonly record struct View(Matrix4x4 ToView, Matrix4x4 Projection, bool InvertCulling);
 
-/// <summary>A screen that nobody sees, for running without a window. What is read back from it is transparent black.</summary>
+/// <summary>
+/// A screen that nobody sees, for running without a window. What is read back from it is transparent black.
+/// </summary>
 public sealed class NullGraphicsDevice : IGraphicsDevice
 {
     public (int Width, int Height) ScreenSize { get; set; } = (540, 960);

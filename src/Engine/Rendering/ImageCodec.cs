@@ -30,9 +30,12 @@ public static class ImageCodec
 
     public static byte[] EncodePng(Texture texture) => Encode(texture, SKEncodedImageFormat.Png, 100);
 
-    public static byte[] EncodeJpeg(Texture texture, int quality = 75) => Encode(texture, SKEncodedImageFormat.Jpeg, quality);
+    public static byte[] EncodeJpeg(Texture texture, int quality = 75) =>
+        Encode(texture, SKEncodedImageFormat.Jpeg, quality);
 
-    /// <summary>Turns RGBA pixels upside down: files begin with their top row and textures with their bottom one.</summary>
+    /// <summary>
+    /// Turns RGBA pixels upside down: files begin with their top row and textures with their bottom one.
+    /// </summary>
     public static void FlipRows(Span<byte> pixels, int width)
     {
         int stride = width * 4;
@@ -45,7 +48,8 @@ public static class ImageCodec
         }
     }
 
-    private static SKImageInfo Layout(Texture texture) => new(texture.Width, texture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+    private static SKImageInfo Layout(Texture texture) =>
+        new(texture.Width, texture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
 
     private static unsafe byte[] Encode(Texture texture, SKEncodedImageFormat format, int quality)
     {

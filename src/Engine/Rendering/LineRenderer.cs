@@ -80,11 +80,13 @@ public sealed class LineRenderer : Renderer
         ribbon.Clear();
         for (int i = 0; i < points.Count; i++)
         {
-            Vector3 point = points[i], before = points[Math.Max(i - 1, 0)], after = points[Math.Min(i + 1, points.Count - 1)];
+            Vector3 point = points[i];
+            Vector3 before = points[Math.Max(i - 1, 0)], after = points[Math.Min(i + 1, points.Count - 1)];
             walked += Vector3.Distance(before, point);
             float along = length > 0 ? walked / length : 0;
             Vector3 normal = Level ? Vector3.UnitY : (eye - point).Normalized();
-            Vector3 right = Vector3.Cross(normal, (after - point).Normalized() + (point - before).Normalized()).Normalized()
+            Vector3 ahead = (after - point).Normalized() + (point - before).Normalized();
+            Vector3 right = Vector3.Cross(normal, ahead).Normalized()
                 * (Scalar.Lerp(StartWidth, EndWidth, along) * WidthMultiplier / 2);
             int left = ribbon.AddVertex(point - right, normal, new Vector2(along, 1), Color, new Vector2(walked, 1));
             ribbon.AddVertex(point + right, normal, new Vector2(along, 0), Color, new Vector2(walked, 0));

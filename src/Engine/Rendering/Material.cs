@@ -1,6 +1,8 @@
 namespace Virel.Engine.Rendering;
 
-/// <summary>A shader with values for its parameters. One it does not set is the global one, else the shader's default.</summary>
+/// <summary>
+/// A shader with values for its parameters. One it does not set is the global one, else the shader's default.
+/// </summary>
 [Export]
 public sealed class Material : Asset
 {
@@ -66,9 +68,10 @@ public sealed class Material : Asset
 
     /// <summary>What the shader reads for a parameter when it draws with this material.</summary>
     [NotExported]
-    public ShaderValue ValueOf(string name) => values.TryGet(name, out ShaderValue value) || Graphics.Globals.TryGet(name, out value)
-        ? value
-        : new ShaderValue(Shader.Defaults.GetValueOrDefault(name));
+    public ShaderValue ValueOf(string name) =>
+        values.TryGet(name, out ShaderValue value) || Graphics.Globals.TryGet(name, out value)
+            ? value
+            : new ShaderValue(Shader.Defaults.GetValueOrDefault(name));
 
     [AssetReader(".mat")]
     private static Material Read(AssetSource source)

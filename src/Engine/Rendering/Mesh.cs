@@ -106,7 +106,8 @@ public sealed class Mesh : Asset
     /// <summary>Gives each vertex the direction of the triangles around it, weighted by their areas.</summary>
     public void ComputeNormals()
     {
-        Span<Vector3> normals = MemoryMarshal.Cast<float, Vector3>(Channel(VertexChannel.Normal).Reset(VertexCount * 3, 3, ++Version));
+        Span<Vector3> normals =
+            MemoryMarshal.Cast<float, Vector3>(Channel(VertexChannel.Normal).Reset(VertexCount * 3, 3, ++Version));
         normals.Clear();
         for (int subMesh = 0; subMesh < subMeshCount; subMesh++)
             VertexNormals.AddFaces(normals, Positions, Triangles(subMesh));
@@ -135,7 +136,8 @@ public sealed class Mesh : Asset
         return highest;
     }
 
-    private ReadOnlySpan<T> Read<T>(VertexChannel channel) where T : unmanaged => MemoryMarshal.Cast<float, T>(Channel(channel).Values);
+    private ReadOnlySpan<T> Read<T>(VertexChannel channel) where T : unmanaged =>
+        MemoryMarshal.Cast<float, T>(Channel(channel).Values);
 
     private unsafe void Write<T>(VertexChannel channel, ReadOnlySpan<T> values) where T : unmanaged =>
         Channel(channel).Set(MemoryMarshal.Cast<T, float>(values), sizeof(T) / sizeof(float), ++Version);

@@ -16,7 +16,8 @@ public sealed class MeshBuffer<T> where T : unmanaged
 
     public ReadOnlySpan<T> Values => storage.AsSpan(0, length);
 
-    internal void Set(ReadOnlySpan<T> values, int width, int version) => values.CopyTo(Reset(values.Length, width, version));
+    internal void Set(ReadOnlySpan<T> values, int width, int version) =>
+        values.CopyTo(Reset(values.Length, width, version));
 
     /// <summary>Makes room for that many numbers, for the caller to fill.</summary>
     internal Span<T> Reset(int numbers, int width, int version)

@@ -3,7 +3,10 @@ namespace Virel.Engine.Rendering;
 /// <summary>Simple shapes, each one unit across and centred on the origin.</summary>
 public static class MeshShapes
 {
-    /// <summary>The square from (0, 0) to (1, 1), counter-clockwise from the origin, whose texture coordinates are its positions.</summary>
+    /// <summary>
+    /// The square from (0, 0) to (1, 1), counter-clockwise from the origin, whose texture coordinates are its
+    /// positions.
+    /// </summary>
     public static Mesh UnitQuad()
     {
         var mesh = new Mesh { Name = "Unit quad" };

@@ -105,7 +105,8 @@ public sealed class MeshPart
                 float rings = Math.Max(sides / 2, 2);
                 Vector2[] outline =
                 [
-                    .. Enumerable.Range(0, (int)rings + 1).Select(i => new Vector2(float.SinPi(i / rings), -float.CosPi(i / rings)) / 2),
+                    .. Enumerable.Range(0, (int)rings + 1)
+                        .Select(i => new Vector2(float.SinPi(i / rings), -float.CosPi(i / rings)) / 2),
                 ];
                 mesh.AddLathe(outline, sides, Color);
                 break;

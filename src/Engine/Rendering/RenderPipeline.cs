@@ -133,7 +133,8 @@ internal sealed class RenderPipeline
             RenderTexture source = RenderTexture.GetTemporary(camera.PixelWidth, camera.PixelHeight);
             source.Create();
             Graphics.Device.CopyTarget(source);
-            EngineLog.Guard((effect, source, destination: Target), static call => call.effect.Apply(call.source, call.destination));
+            EngineLog.Guard(
+                (effect, source, destination: Target), static call => call.effect.Apply(call.source, call.destination));
             RenderTexture.ReleaseTemporary(source);
         }
     }

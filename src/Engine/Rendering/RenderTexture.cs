@@ -31,7 +31,8 @@ public sealed class RenderTexture : Texture
     public bool IsCreated { get; private set; }
 
     /// <summary>Borrows a texture from the pool. It holds whatever its last user left in it.</summary>
-    public static RenderTexture GetTemporary(int width, int height, bool depthBuffer = false, RenderFormat format = RenderFormat.Color) =>
+    public static RenderTexture GetTemporary(
+        int width, int height, bool depthBuffer = false, RenderFormat format = RenderFormat.Color) =>
         RenderPipeline.Current.Temporaries.Take(Math.Max(width, 1), Math.Max(height, 1), depthBuffer, format);
 
     public static void ReleaseTemporary(RenderTexture? texture)

@@ -12,8 +12,8 @@ internal sealed class RenderTexturePool
         for (int i = idle.Count - 1; i >= 0; i--)
         {
             RenderTexture texture = idle[i].Texture;
-            if (texture.IsDestroyed
-                || (texture.Width, texture.Height, texture.HasDepthBuffer, texture.Format) != (width, height, depthBuffer, format))
+            if (texture.IsDestroyed || (texture.Width, texture.Height) != (width, height)
+                || (texture.HasDepthBuffer, texture.Format) != (depthBuffer, format))
                 continue;
             idle.RemoveAt(i);
             (texture.Filter, texture.Wrap) = (TextureFilter.Bilinear, TextureWrap.Clamp);

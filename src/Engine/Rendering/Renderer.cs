@@ -6,7 +6,9 @@ public abstract class Renderer : Component
 {
     private Material?[] own = [];
 
-    /// <summary>One material for each sub-mesh. They may be other renderers' too, so changing one changes those.</summary>
+    /// <summary>
+    /// One material for each sub-mesh. They may be other renderers' too, so changing one changes those.
+    /// </summary>
     [Serialized] public Material?[] SharedMaterials { get; set; } = [];
 
     /// <summary>The first of <see cref="SharedMaterials"/>.</summary>

@@ -44,7 +44,8 @@ public enum CullMode
 
 /// <summary>One drawing of a mesh: GLSL for the two stages, without the prelude that the device puts first.</summary>
 /// <param name="Vertex">None for the standard stage, which places the vertex and passes its channels on.</param>
-public sealed record ShaderPass(string Common, string? Vertex, string Fragment, BlendMode Blend, DepthMode Depth, CullMode Cull);
+public sealed record ShaderPass(
+    string Common, string? Vertex, string Fragment, BlendMode Blend, DepthMode Depth, CullMode Cull);
 
 /// <summary>The passes that draw a surface, and the parameters that they read. Named by its "name" line.</summary>
 public sealed class Shader : Asset
@@ -67,7 +68,8 @@ public sealed class Shader : Asset
     {
         AssetLibrary assets = AssetLibrary.Current;
         return assets.Existing<Shader>().FindLast(shader => shader.Name == name)
-            ?? assets.BuiltIn.AssetPaths.Select(assets.BuiltIn.Load<Shader>).FirstOrDefault(shader => shader?.Name == name);
+            ?? assets.BuiltIn.AssetPaths.Select(assets.BuiltIn.Load<Shader>)
+                .FirstOrDefault(shader => shader?.Name == name);
     }
 
     /// <summary>A shader without passes, for a material whose own is missing: it draws nothing.</summary>
@@ -79,5 +81,6 @@ public sealed class Shader : Asset
     protected override void OnDestroy() => Graphics.Device.Release(this);
 
     [AssetReader(Extension)]
-    private static Shader Read(AssetSource source) => new ShaderParser(file => (source.Resolve(file) as TextAsset)?.Text).Parse(source.Text);
+    private static Shader Read(AssetSource source) =>
+        new ShaderParser(file => (source.Resolve(file) as TextAsset)?.Text).Parse(source.Text);
 }

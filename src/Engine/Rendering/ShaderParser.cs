@@ -95,7 +95,9 @@ internal sealed partial class ShaderParser(Func<string, string?> readInclude)
                 .. uniform.Groups["value"].Value.Split([',', '(', ')', ' '], StringSplitOptions.RemoveEmptyEntries)
                     .Select(number => float.Parse(number, CultureInfo.InvariantCulture)),
             ];
-            defaults[uniform.Groups["name"].Value] = numbers is [var all] ? new Vector4(all) : new Vector4([.. numbers, 0, 0, 0, 0]);
+            defaults[uniform.Groups["name"].Value] = numbers is [var all]
+                ? new Vector4(all)
+                : new Vector4([.. numbers, 0, 0, 0, 0]);
         }
         return section.Append(code).Append('\n');
     }

@@ -32,7 +32,9 @@ public class Texture : Asset
     [Export] public TextureFilter Filter { get; set; }
     [Export] public TextureWrap Wrap { get; set; }
 
-    /// <summary>Keeps smaller copies, for drawing it small. On for textures from bundles; slow for ones that change.</summary>
+    /// <summary>
+    /// Keeps smaller copies, for drawing it small. On for textures from bundles; slow for ones that change.
+    /// </summary>
     public bool Mipmaps { get; set; }
 
     /// <summary>Changes show after <see cref="Apply"/>. Empty for a render texture.</summary>
@@ -98,7 +100,8 @@ public class Texture : Asset
     [AssetReader(".png", ".jpg")]
     private static Texture Read(AssetSource source)
     {
-        Texture texture = ImageCodec.Decode(source.Bytes.Span) ?? throw new InvalidDataException("this is not an image");
+        Texture texture = ImageCodec.Decode(source.Bytes.Span)
+            ?? throw new InvalidDataException("this is not an image");
         texture.Mipmaps = true;
         return texture;
     }

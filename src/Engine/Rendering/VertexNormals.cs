@@ -1,6 +1,8 @@
 namespace Virel.Engine.Rendering;
 
-/// <summary>Works out smooth normals in two steps, on any thread: sum the faces around each vertex, then finish.</summary>
+/// <summary>
+/// Works out smooth normals in two steps, on any thread: sum the faces around each vertex, then finish.
+/// </summary>
 public static class VertexNormals
 {
     /// <summary>Adds the direction of each triangle, weighted by its area, to the sums of its corners.</summary>

@@ -3,7 +3,9 @@ using System.Runtime.CompilerServices;
 
 namespace Virel.Engine.Scenes;
 
-/// <summary>Copies a tree of scene objects with the serialised members of their components. The copy is dormant.</summary>
+/// <summary>
+/// Copies a tree of scene objects with the serialised members of their components. The copy is dormant.
+/// </summary>
 internal sealed class Cloner
 {
     public const string Suffix = "(Clone)";
@@ -95,7 +97,9 @@ internal sealed class Cloner
         }
     }
 
-    /// <summary>A record without serialised members, such as a number or a curve, cannot change and is shared.</summary>
+    /// <summary>
+    /// A record without serialised members, such as a number or a curve, cannot change and is shared.
+    /// </summary>
     private object CopyRecord(object record)
     {
         Type type = record.GetType();

@@ -79,15 +79,21 @@ public abstract class Component : EngineObject
             newest.Stop();
     }
 
-    /// <summary>Calls this component's method of that name if it is marked as a message; false when there is none.</summary>
+    /// <summary>
+    /// Calls this component's method of that name if it is marked as a message; false when there is none.
+    /// </summary>
     [NotExported]
     public bool Receive(string message, object? argument = null) => Messages.Deliver(this, message, argument);
 
-    /// <summary>Something that this component cannot work without; when it is missing, an error that names both.</summary>
+    /// <summary>
+    /// Something that this component cannot work without; when it is missing, an error that names both.
+    /// </summary>
     protected T Required<T>(T? needed, string what) where T : EngineObject =>
         needed.OrNull() ?? throw new InvalidOperationException($"\"{Name}\" has no {what}.");
 
-    /// <summary>The serialised members have been filled, from content or from an original; before the creation step.</summary>
+    /// <summary>
+    /// The serialised members have been filled, from content or from an original; before the creation step.
+    /// </summary>
     protected internal virtual void OnDeserialized() { }
 
     /// <summary>The object is active for the first time. Runs on a disabled component too.</summary>

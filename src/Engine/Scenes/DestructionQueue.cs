@@ -1,6 +1,8 @@
 namespace Virel.Engine.Scenes;
 
-/// <summary>The objects that wait to be destroyed, earliest first and otherwise in the order they were handed in.</summary>
+/// <summary>
+/// The objects that wait to be destroyed, earliest first and otherwise in the order they were handed in.
+/// </summary>
 internal sealed class DestructionQueue
 {
     private readonly PriorityQueue<EngineObject, (double Due, long Order)> waiting = new();

@@ -10,7 +10,9 @@ public sealed partial class SceneObject
     [NotExported]
     public ReadOnlySpan<Component> Components => CollectionsMarshal.AsSpan(components);
 
-    /// <summary>Adds a component. On an active object its creation and enable steps run before the call returns.</summary>
+    /// <summary>
+    /// Adds a component. On an active object its creation and enable steps run before the call returns.
+    /// </summary>
     public Component AddComponent(Type type)
     {
         if (!CanBeAdded(type))

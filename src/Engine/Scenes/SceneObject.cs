@@ -10,7 +10,9 @@ public sealed partial class SceneObject : EngineObject
     /// <summary>Makes an empty, active root object in the active scene.</summary>
     public SceneObject(string name = "Object") : this(name, Stage.Current.ActiveScene) { }
 
-    /// <summary>Without a scene the object is dormant, as those of a template are: its components take no step.</summary>
+    /// <summary>
+    /// Without a scene the object is dormant, as those of a template are: its components take no step.
+    /// </summary>
     internal SceneObject(string name, Scene? scene)
     {
         Name = name;

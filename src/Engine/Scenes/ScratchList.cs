@@ -1,6 +1,8 @@
 namespace Virel.Engine.Scenes;
 
-/// <summary>A list borrowed for the length of a <c>using</c> block, for code that may be re-entered while it walks one.</summary>
+/// <summary>
+/// A list borrowed for the length of a <c>using</c> block, for code that may be re-entered while it walks one.
+/// </summary>
 public readonly struct ScratchList<T> : IDisposable
 {
     [ThreadStatic] private static Stack<List<T>>? spare;

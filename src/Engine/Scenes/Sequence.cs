@@ -78,7 +78,8 @@ public sealed class Sequence : Wait
             {
                 waitingFor = steps.Current is null or Wait
                     ? (Wait?)steps.Current
-                    : throw new InvalidOperationException($"A sequence cannot wait for a {steps.Current.GetType().Name}.");
+                    : throw new InvalidOperationException(
+                        $"A sequence cannot wait for a {steps.Current.GetType().Name}.");
                 yieldedInFrame = Time.Frame;
                 waitingFor?.OnYielded();
                 return;

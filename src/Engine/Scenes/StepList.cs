@@ -9,7 +9,9 @@ internal struct StepSlots
     private int first;
 }
 
-/// <summary>The components that take one step, in the order they joined. Joining and leaving cost constant time.</summary>
+/// <summary>
+/// The components that take one step, in the order they joined. Joining and leaving cost constant time.
+/// </summary>
 internal sealed class StepList(int slot, Action<Component> step)
 {
     private readonly List<Component?> members = [];

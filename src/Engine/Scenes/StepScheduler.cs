@@ -1,9 +1,13 @@
 namespace Virel.Engine.Scenes;
 
-/// <summary>Runs the start and frame steps of the live components. None takes a frame step before its start step.</summary>
+/// <summary>
+/// Runs the start and frame steps of the live components. None takes a frame step before its start step.
+/// </summary>
 internal sealed class StepScheduler
 {
-    /// <summary>Start steps that keep making components which must start are cut off here until the next frame.</summary>
+    /// <summary>
+    /// Start steps that keep making components which must start are cut off here until the next frame.
+    /// </summary>
     private const int MostStartPasses = 64;
 
     private readonly StepList starting;

@@ -21,7 +21,9 @@ public sealed partial class Transform
         ? Children[index]
         : throw new ArgumentOutOfRangeException(nameof(index), $"\"{Name}\" has no child {index}.");
 
-    /// <summary>The object at a path of child names below this one, active or not; ".." is a parent, "." stays.</summary>
+    /// <summary>
+    /// The object at a path of child names below this one, active or not; ".." is a parent, "." stays.
+    /// </summary>
     public Transform? Find(string path) => Follow(path, activeOnly: false);
 
     /// <summary>Whether this transform is the other or lies below it.</summary>
@@ -37,7 +39,9 @@ public sealed partial class Transform
         if (parent is not null && parent.IsWithin(this))
             throw new InvalidOperationException($"\"{Name}\" cannot become a child of itself.");
 
-        (Vector3 position, Quaternion turn, Vector3 scale) = keepWorldPlacement ? (Position, Rotation, WorldScale) : default;
+        (Vector3 position, Quaternion turn, Vector3 scale) = keepWorldPlacement
+            ? (Position, Rotation, WorldScale)
+            : default;
         Detach();
         Parent = parent;
         if (parent is null)

@@ -68,7 +68,9 @@ public sealed partial class Transform : Component
     [NotExported]
     public ref readonly Matrix4x4 LocalToWorld => ref Fresh().localToWorld;
 
-    /// <summary>Differs from its last reading when the object has moved, turned or scaled in the world; never 0.</summary>
+    /// <summary>
+    /// Differs from its last reading when the object has moved, turned or scaled in the world; never 0.
+    /// </summary>
     [NotExported]
     public int Version => Fresh().version;
 
@@ -77,7 +79,8 @@ public sealed partial class Transform : Component
     public Vector3 ToLocalPoint(Vector3 world)
     {
         Vector3 inParent = Parent?.ToLocalPoint(world) ?? world;
-        return Vectors.Unscale(Vector3.Transform(inParent - localPosition, Quaternion.Conjugate(localRotation)), localScale);
+        return Vectors.Unscale(
+            Vector3.Transform(inParent - localPosition, Quaternion.Conjugate(localRotation)), localScale);
     }
 
     public Vector3 ToWorldDirection(Vector3 local) => Vector3.Transform(local, Rotation);

@@ -19,7 +19,8 @@ public sealed class Atlas : Component
 
     /// <summary>The sprite of exactly that name.</summary>
     public AtlasSprite? Find(string name) =>
-        (byName ??= Sprites.DistinctBy(sprite => sprite.Name).ToDictionary(sprite => sprite.Name)).GetValueOrDefault(name);
+        (byName ??= Sprites.DistinctBy(sprite => sprite.Name).ToDictionary(sprite => sprite.Name))
+            .GetValueOrDefault(name);
 }
 
 /// <summary>A rectangle of an atlas, in pixels from its top left corner.</summary>

@@ -25,7 +25,9 @@ internal abstract class Converter
 
     public abstract void PushBoxed(LuaState lua, object value);
 
-    /// <summary>Nil was given where a value is needed. A type with words of its own for that throws them here.</summary>
+    /// <summary>
+    /// Nil was given where a value is needed. A type with words of its own for that throws them here.
+    /// </summary>
     public virtual void RefuseNil(LuaState lua, int index) { }
 
     /// <summary>Says what a script value is, for an error message.</summary>

@@ -4,7 +4,9 @@ using static Virel.Tests.Support.TestScreen;
 
 namespace Virel.Tests.MapObjects;
 
-/// <summary>The world of these tests is red on the left, blue on the right, and seen by one camera at depth 0.</summary>
+/// <summary>
+/// The world of these tests is red on the left, blue on the right, and seen by one camera at depth 0.
+/// </summary>
 public sealed class CameraEffectTests : IDisposable
 {
     private static readonly Color Red = new(1, 0, 0), Green = new(0, 1, 0), Blue = new(0, 0, 1);
@@ -19,7 +21,8 @@ public sealed class CameraEffectTests : IDisposable
         app = new TestApp(screen.Attach);
         SampleContent.Start(app).LoadShaders();
         world = new SceneObject { Tag = Camera.MainTag }.AddComponent<Camera>();
-        (world.FieldOfView, world.Background, world.CullingMask) = (90, Blue, LayerMask.Of(Layers.Default).Bits | 1 << Layers.Water);
+        (world.FieldOfView, world.Background, world.CullingMask) =
+            (90, Blue, LayerMask.Of(Layers.Default).Bits | 1 << Layers.Water);
         red = Quad(new(-5, 0, 2), Red, size: 10);
     }
 
@@ -100,7 +103,8 @@ public sealed class CameraEffectTests : IDisposable
     {
         MirrorCamera mirror = world.SceneObject.AddComponent<MirrorCamera>();
         Texture? shot = null;
-        world.SceneObject.AddComponent<ScreenShot>().ShotPicture(new Texture(8, 8), 124, 60, 8, 8, taken => shot = taken);
+        world.SceneObject.AddComponent<ScreenShot>()
+            .ShotPicture(new Texture(8, 8), 124, 60, 8, 8, taken => shot = taken);
         app.Step();
         AssertColor(Blue, shot!.GetPixel(3, 0));
         AssertColor(Red, shot.GetPixel(4, 0));
@@ -115,8 +119,10 @@ public sealed class CameraEffectTests : IDisposable
     [InlineData(100, 200)]
     public void The_depth_rays_lead_to_the_ground_under_each_pixel_at_any_window_shape(int width, int height)
     {
-        (red.Transform.Position, red.Transform.EulerAngles, red.Transform.LocalScale) = (default, new(90, 0, 0), new(1000));
-        (world.Transform.Position, world.Transform.EulerAngles, world.FieldOfView) = (new(1, 10, -3), new(65, 20, 0), 50);
+        (red.Transform.Position, red.Transform.EulerAngles, red.Transform.LocalScale) =
+            (default, new(90, 0, 0), new(1000));
+        (world.Transform.Position, world.Transform.EulerAngles, world.FieldOfView) =
+            (new(1, 10, -3), new(65, 20, 0), 50);
         world.SceneObject.AddComponent<ScreenDepthEffect>().mat =
             Overlay("", "vec4((uCameraPosition + vUv2 * sceneDepth(vUv)) / 40.0 + 0.5, 1.0)");
         app.Step();
@@ -138,7 +144,8 @@ public sealed class CameraEffectTests : IDisposable
     {
         MeshRenderer water = Quad(new(0, 0, 1), Green, size: 10);
         water.SceneObject.Layer = Layers.Water;
-        water.SharedMaterial = Overlay("uniform sampler2D _GrabTextureMobile;", "texture(_GrabTextureMobile, screenUv()).grba");
+        water.SharedMaterial =
+            Overlay("uniform sampler2D _GrabTextureMobile;", "texture(_GrabTextureMobile, screenUv()).grba");
         water.SharedMaterial.RenderQueue = RenderQueues.Transparent;
         DistortionMobileCamera grab = new SceneObject().AddComponent<DistortionMobileCamera>();
         grab.TextureScale = 0.33f;
@@ -161,15 +168,21 @@ public sealed class CameraEffectTests : IDisposable
     public void A_sensor_tells_its_script_of_each_rendering()
     {
         var scripts = new TestScripts(app);
-        scripts.Add("Sensor", "return setmetatable({}, { __index = function(_, name) if name:find('^OnP') then print(name) end end })");
-        app.Mount(("Eye.prefab", """{ "components": { "Camera": {}, "VirelHot.CameraRenderSensor": { "lua": "Sensor" } } }"""))
-            .Load<Template>("Eye.prefab")!.Instantiate();
+        scripts.Add("Sensor",
+            "return setmetatable({}, { __index = function(_, name) if name:find('^OnP') then print(name) end end })");
+        const string eye = """{ "components": { "Camera": {}, "VirelHot.CameraRenderSensor": { "lua": "Sensor" } } }""";
+        app.Mount(("Eye.prefab", eye)).Load<Template>("Eye.prefab")!.Instantiate();
         app.Step();
         Assert.Equal(["OnPreCull", "OnPreRender", "OnPostRender"], app.Lines.TakeLast(3));
     }
 
-    private static Material Overlay(string uniforms, string color) => new(Shader.Parse(
-        $"uniform sampler2D _MainTex;\n{uniforms}\n#pragma pass depth=off\n#pragma fragment\nvoid main() {{ fragColor = {color}; }}"));
+    private static Material Overlay(string uniforms, string color) => new(Shader.Parse($$"""
+        uniform sampler2D _MainTex;
+        {{uniforms}}
+        #pragma pass depth=off
+        #pragma fragment
+        void main() { fragColor = {{color}}; }
+        """));
 
     private static Camera Layer(int depth)
     {

@@ -15,7 +15,8 @@ public sealed class MeshTests : IDisposable
     [InlineData("sphere")]
     public void A_solid_shape_winds_and_faces_outwards(string shape)
     {
-        Mesh mesh = app.Mount(("a.mesh", $$"""{ "parts": [ { "shape": "{{shape}}", "size": [1, 3, 2] } ] }""")).Load<Mesh>("a.mesh")!;
+        string json = $$"""{ "parts": [ { "shape": "{{shape}}", "size": [1, 3, 2] } ] }""";
+        Mesh mesh = app.Mount(("a.mesh", json)).Load<Mesh>("a.mesh")!;
         Assert.Equal(3, mesh.Bounds.Size.Y, 3);
         foreach (int[] corners in mesh.Triangles().ToArray().Chunk(3))
         {

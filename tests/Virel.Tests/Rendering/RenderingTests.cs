@@ -96,7 +96,8 @@ public sealed class RenderingTests : IDisposable
     [Fact]
     public void A_shader_that_does_not_compile_is_logged_once_with_its_line_and_draws_magenta()
     {
-        Quad(new(0, 0, 1), Red).SharedMaterial = new Material(Shader.Parse("#pragma name Bad\n#pragma fragment\n\nnonsense;"));
+        Quad(new(0, 0, 1), Red).SharedMaterial =
+            new Material(Shader.Parse("#pragma name Bad\n#pragma fragment\n\nnonsense;"));
         app.Step(3);
         AssertColor(new Color(1, 0, 1), screen.At(0.5f, 0.5f));
         Assert.Matches(@"^Pass 0 of the shader Bad does not compile: 0:4\(", Assert.Single(app.Errors));
@@ -150,6 +151,7 @@ public sealed class RenderingTests : IDisposable
             void main() { fragColor = texture(_MainTex, vUv) + vec4(0, sceneDepth(vUv) / 4.0, 0, 0); }
             """));
 
-        public void Apply(RenderTexture source, RenderTexture? destination) => Graphics.Blit(source, destination, material);
+        public void Apply(RenderTexture source, RenderTexture? destination) =>
+            Graphics.Blit(source, destination, material);
     }
 }

@@ -27,7 +27,8 @@ public sealed class ContentTests : IDisposable
         Probe copy = cart.Instantiate().GetComponent<Probe>()!;
 
         Assert.Same(cart, copy.Template);
-        Assert.Equal(["Cart(Clone)/Left/Hub", "Cart(Clone)/Right/Hub"], copy.Friends.Select(w => w.Target!.SceneObject.Path));
+        Assert.Equal(
+            ["Cart(Clone)/Left/Hub", "Cart(Clone)/Right/Hub"], copy.Friends.Select(w => w.Target!.SceneObject.Path));
         Assert.All(copy.Friends, wheel => Assert.True(wheel.Target!.IsWithin(copy.Transform)));
         Probe right = copy.Friends[1];
         Assert.Equal((2, Color.FromBytes(255, 0, 0, 128)), (right.Speed, right.Tint));
@@ -37,8 +38,10 @@ public sealed class ContentTests : IDisposable
 
     [Theory]
     [InlineData("""{ "components": { "Nope": {} } }""", "components.Nope: unknown component")]
-    [InlineData("""{ "children": [ { "components": { "Probe": { "sped": 1 } } } ] }""", "children[0].components.Probe.sped: unknown field of Probe")]
-    [InlineData("""{ "components": { "Probe": { "template": "B.prefab" } } }""", "components.Probe.template: unknown asset \"B.prefab\"")]
+    [InlineData("""{ "children": [ { "components": { "Probe": { "sped": 1 } } } ] }""",
+        "children[0].components.Probe.sped: unknown field of Probe")]
+    [InlineData("""{ "components": { "Probe": { "template": "B.prefab" } } }""",
+        "components.Probe.template: unknown asset \"B.prefab\"")]
     [InlineData("""{ "components": { "Probe": { "target": "#x" } } }""", "components.Probe.target: no object at \"x\"")]
     [InlineData("""{ "position": [1, "two", 3] }""", "position[1]: \"two\" is not a Single")]
     [InlineData("""{ "template": "A.prefab" }""", "the asset depends on itself")]

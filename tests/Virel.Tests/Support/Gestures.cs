@@ -2,7 +2,9 @@ using Virel.Engine.Input;
 
 namespace Virel.Tests.Support;
 
-/// <summary>What a player does, at screen positions in pixels from the bottom left. Each runs the frames it takes.</summary>
+/// <summary>
+/// What a player does, at screen positions in pixels from the bottom left. Each runs the frames it takes.
+/// </summary>
 public static class Gestures
 {
     extension(TestApp app)
@@ -16,7 +18,9 @@ public static class Gestures
 
         public void Release(Vector2 at, int finger = 0) => app.Touch(TouchPhase.Ended, (finger, at));
 
-        /// <summary>Two in a row on one spot make a double tap, unless a third of a second passes between them.</summary>
+        /// <summary>
+        /// Two in a row on one spot make a double tap, unless a third of a second passes between them.
+        /// </summary>
         public void Tap(Vector2 at)
         {
             app.Press(at);

@@ -62,7 +62,8 @@ public sealed class RealProgram : IDisposable
 
     public int ExitCode()
     {
-        Assert.True(process.WaitForExit(Patience), $"The program did not end.\n{string.Join('\n', Output.TakeLast(40))}");
+        Assert.True(
+            process.WaitForExit(Patience), $"The program did not end.\n{string.Join('\n', Output.TakeLast(40))}");
         process.WaitForExit();
         return process.ExitCode;
     }

@@ -7,7 +7,9 @@ using Virel.Engine.Device;
 
 namespace Virel.Tests.Support;
 
-/// <summary>A fresh launch without a window: the real loop on a manual clock, with empty folders and a recorded log.</summary>
+/// <summary>
+/// A fresh launch without a window: the real loop on a manual clock, with empty folders and a recorded log.
+/// </summary>
 public sealed class TestApp : IDisposable
 {
     public const double FrameTime = 0.02;
@@ -24,7 +26,8 @@ public sealed class TestApp : IDisposable
     public TestApp(Func<Host, Host>? configure = null)
     {
         var folders = new Folders(
-            Directory.CreateDirectory(scratch["data"]).FullName, Directory.CreateDirectory(scratch["package"]).FullName);
+            Directory.CreateDirectory(scratch["data"]).FullName,
+            Directory.CreateDirectory(scratch["package"]).FullName);
         host = new Host { Folders = folders, Types = Types, Clock = Clock, Java = Java };
         host = configure?.Invoke(host) ?? host;
         Application = Launch();
@@ -39,14 +42,16 @@ public sealed class TestApp : IDisposable
     public IEnumerable<string> Lines => Log.Select(entry => entry.Text);
 
     /// <summary>The texts of the error and exception entries.</summary>
-    public IEnumerable<string> Errors => Log.Where(entry => entry.Severity >= LogSeverity.Error).Select(entry => entry.Text);
+    public IEnumerable<string> Errors =>
+        Log.Where(entry => entry.Severity >= LogSeverity.Error).Select(entry => entry.Text);
 
     /// <summary>The archive of a bundle with these text files.</summary>
     public static byte[] Archive(params (string Path, string Text)[] files) =>
         BundleArchive.Write(files.Select(file => KeyValuePair.Create(file.Path, Encoding.UTF8.GetBytes(file.Text))));
 
     /// <summary>Loads a bundle with these text files straight into the engine.</summary>
-    public AssetBundle Mount(params (string Path, string Text)[] files) => Application.Assets.LoadBundle("test", Archive(files));
+    public AssetBundle Mount(params (string Path, string Text)[] files) =>
+        Application.Assets.LoadBundle("test", Archive(files));
 
     /// <summary>Ends the application and starts another on the same folders and devices.</summary>
     public void Relaunch()
@@ -67,7 +72,8 @@ public sealed class TestApp : IDisposable
     public void StepSeconds(double seconds) => Step((int)Math.Round(seconds / FrameTime));
 
     /// <summary>Steps until the condition holds, and fails when it has not after that much application time.</summary>
-    public void StepUntil(Func<bool> condition, double seconds = 10, [CallerArgumentExpression(nameof(condition))] string what = "")
+    public void StepUntil(
+        Func<bool> condition, double seconds = 10, [CallerArgumentExpression(nameof(condition))] string what = "")
     {
         for (double end = Time.Real + seconds; !condition(); Step())
         {
@@ -106,5 +112,6 @@ public sealed class TestApp : IDisposable
         return application;
     }
 
-    private void Fail(string what) => Assert.Fail($"Never happened: {what}\nThe log ends:\n{string.Join('\n', Lines.TakeLast(30))}");
+    private void Fail(string what) =>
+        Assert.Fail($"Never happened: {what}\nThe log ends:\n{string.Join('\n', Lines.TakeLast(30))}");
 }

@@ -34,7 +34,8 @@ public sealed class TestScreen : IDisposable
     public GlDevice Device => Window.Graphics;
 
     public static void AssertColor(Color expected, Color actual, float tolerance = 0.02f) => Assert.True(
-        Vector4.LessThanOrEqualAll(Vector4.Abs((expected - actual).ToVector()), new Vector4(tolerance)), $"{actual} is not {expected}");
+        Vector4.LessThanOrEqualAll(Vector4.Abs((expected - actual).ToVector()), new Vector4(tolerance)),
+        $"{actual} is not {expected}");
 
     /// <summary>An unlit square that faces a camera looking along z.</summary>
     public static MeshRenderer Quad(Vector3 position, Color color, string pragmas = "", float size = 1)
@@ -42,7 +43,8 @@ public sealed class TestScreen : IDisposable
         MeshRenderer quad = new SceneObject().AddComponent<MeshRenderer>();
         (quad.Transform.Position, quad.Transform.LocalScale) = (position, new Vector3(size));
         quad.Mesh = new MeshSource { Parts = [new MeshPart { Shape = MeshShape.Quad }] }.Build();
-        quad.SharedMaterial = new Material(Shader.Parse($"uniform vec4 _Color;\n{pragmas}\n#pragma fragment\nvoid main() {{ fragColor = _Color; }}"))
+        quad.SharedMaterial = new Material(
+            Shader.Parse($"uniform vec4 _Color;\n{pragmas}\n#pragma fragment\nvoid main() {{ fragColor = _Color; }}"))
         {
             Color = color,
         };

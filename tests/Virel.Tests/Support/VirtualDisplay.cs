@@ -3,7 +3,9 @@ using System.Runtime.InteropServices;
 
 namespace Virel.Tests.Support;
 
-/// <summary>An X server of the test's own, with the little that a window manager would do: looking and closing.</summary>
+/// <summary>
+/// An X server of the test's own, with the little that a window manager would do: looking and closing.
+/// </summary>
 public sealed class VirtualDisplay : IDisposable
 {
     private const string Xlib = "libX11.so.6";
@@ -14,7 +16,8 @@ public sealed class VirtualDisplay : IDisposable
     public VirtualDisplay(int width, int height)
     {
         string[] arguments = ["-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp"];
-        server = Process.Start(new ProcessStartInfo("Xvfb", arguments) { RedirectStandardOutput = true, RedirectStandardError = true })!;
+        server = Process.Start(
+            new ProcessStartInfo("Xvfb", arguments) { RedirectStandardOutput = true, RedirectStandardError = true })!;
         server.BeginErrorReadLine();
         Name = ":" + server.StandardOutput.ReadLine();
         (Width, Height, connection) = (width, height, XOpenDisplay(Name));
@@ -28,7 +31,8 @@ public sealed class VirtualDisplay : IDisposable
     public Screenshot Capture()
     {
         const int zPixmap = 2, dataOffset = 16;
-        nint image = XGetImage(connection, XDefaultRootWindow(connection), 0, 0, Width, Height, nuint.MaxValue, zPixmap);
+        nint image =
+            XGetImage(connection, XDefaultRootWindow(connection), 0, 0, Width, Height, nuint.MaxValue, zPixmap);
         int[] pixels = new int[Width * Height];
         Marshal.Copy(Marshal.ReadIntPtr(image, dataOffset), pixels, 0, pixels.Length);
         XDestroyImage(image);
@@ -73,11 +77,14 @@ public sealed class VirtualDisplay : IDisposable
     [DllImport(Xlib)] private static extern void XFlush(nint display);
     [DllImport(Xlib)] private static extern nuint XDefaultRootWindow(nint display);
     [DllImport(Xlib)] private static extern nuint XInternAtom(nint display, string name, int onlyIfExists);
-    [DllImport(Xlib)] private static extern void XSendEvent(nint display, nuint window, int propagate, nint mask, nuint[] message);
     [DllImport(Xlib)] private static extern void XDestroyImage(nint image);
 
     [DllImport(Xlib)]
-    private static extern nint XGetImage(nint display, nuint window, int x, int y, int width, int height, nuint planes, int format);
+    private static extern void XSendEvent(nint display, nuint window, int propagate, nint mask, nuint[] message);
+
+    [DllImport(Xlib)]
+    private static extern nint XGetImage(
+        nint display, nuint window, int x, int y, int width, int height, nuint planes, int format);
 }
 
 /// <summary>What a display showed: 0xRRGGBB pixels, top row first.</summary>
@@ -90,5 +97,6 @@ public sealed record Screenshot(int Width, int Height, int[] Pixels)
         Pixels[y * Width + x] is var rgb ? Color.FromBytes((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb) : default;
 
     /// <summary>The share of the pixels, from 0 to 1, that are not what they are in the other.</summary>
-    public double DifferenceFrom(Screenshot other) => Pixels.Zip(other.Pixels).Count(pair => pair.First != pair.Second) / (double)Pixels.Length;
+    public double DifferenceFrom(Screenshot other) =>
+        Pixels.Zip(other.Pixels).Count(pair => pair.First != pair.Second) / (double)Pixels.Length;
 }

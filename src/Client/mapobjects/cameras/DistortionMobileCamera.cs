@@ -20,8 +20,7 @@ public sealed class DistortionMobileCamera : Component
     private Camera? waterCamera;
     private RenderTexture? renderTexture;
 
-    private (int Width, int Height) TextureSize =>
-        (Math.Max(Scalar.RoundToInt(Screen.Width * TextureScale), 1), Math.Max(Scalar.RoundToInt(Screen.Height * TextureScale), 1));
+    private (int Width, int Height) TextureSize => (Scaled(Screen.Width), Scaled(Screen.Height));
 
     protected override void OnEnable() => Restart();
 
@@ -37,6 +36,8 @@ public sealed class DistortionMobileCamera : Component
 
     protected override void OnDestroy() => Clear();
 
+    private int Scaled(int pixels) => Math.Max(Scalar.RoundToInt(pixels * TextureScale), 1);
+
     private void Restart()
     {
         Clear();
@@ -49,7 +50,8 @@ public sealed class DistortionMobileCamera : Component
             yield return Wait.EndOfFrame;
         while ((mainCamera = Camera.Main) is null);
 
-        renderTexture = RenderTexture.GetTemporary(TextureSize.Width, TextureSize.Height, depthBuffer: true, RenderTextureFormat);
+        renderTexture =
+            RenderTexture.GetTemporary(TextureSize.Width, TextureSize.Height, depthBuffer: true, RenderTextureFormat);
         renderTexture.Create();
         renderTexture.Filter = FilterMode;
         Graphics.Globals.SetTexture(GrabTexture, renderTexture);
@@ -57,7 +59,8 @@ public sealed class DistortionMobileCamera : Component
         waterCamera = new SceneObject("RenderTextureCamera").AddComponent<Camera>();
         waterCamera.CopyFrom(mainCamera);
         waterCamera.Depth = mainCamera.Depth - 1;
-        (waterCamera.Clear, waterCamera.CullingMask, waterCamera.Target) = (CameraClear.Depth, CullingMask, renderTexture);
+        (waterCamera.Clear, waterCamera.CullingMask, waterCamera.Target) =
+            (CameraClear.Depth, CullingMask, renderTexture);
         waterCamera.Transform.SetParent(mainCamera.Transform);
     }
 

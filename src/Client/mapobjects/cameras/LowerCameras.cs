@@ -11,7 +11,8 @@ internal sealed class LowerCameras(bool withInput)
     private readonly List<WidgetCamera> disabledUICameras = [];
 
     /// <summary>The live cameras that are drawn before this one, whether it is live or not.</summary>
-    public static IEnumerable<Camera> Below(Camera own) => Camera.All.Where(other => Camera.CompareOrder(other, own) < 0);
+    public static IEnumerable<Camera> Below(Camera own) =>
+        Camera.All.Where(other => Camera.CompareOrder(other, own) < 0);
 
     /// <summary>Switches off the cameras below, unless some are listed already.</summary>
     /// <returns>Whether any were added, which makes a capture stale.</returns>

@@ -27,7 +27,8 @@ public sealed class PreBlurOnce : Component, ICameraHooks
     private PreBlurOnce? nextBlur;
     private PreBlurOnce? previousBlur;
 
-    private Camera OwnCamera => GetComponent<Camera>() ?? throw new InvalidOperationException($"\"{Name}\" has no camera.");
+    private Camera OwnCamera =>
+        GetComponent<Camera>() ?? throw new InvalidOperationException($"\"{Name}\" has no camera.");
 
     private Material BlurMaterial => blurMaterial ??= NewMaterial();
 
@@ -41,7 +42,8 @@ public sealed class PreBlurOnce : Component, ICameraHooks
 
     protected override void OnEnable()
     {
-        previousBlur ??= LowerCameras.Below(OwnCamera).Select(camera => camera.GetComponent<PreBlurOnce>()).LastOrDefault(blur => blur is not null);
+        previousBlur ??= LowerCameras.Below(OwnCamera).Select(camera => camera.GetComponent<PreBlurOnce>())
+            .LastOrDefault(blur => blur is not null);
         if (previousBlur is null)
             return;
         previousBlur.nextBlur = this;

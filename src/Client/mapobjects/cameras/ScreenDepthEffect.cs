@@ -27,7 +27,8 @@ public class ScreenDepthEffect : Component, IImageEffect
         Vector3 ahead = Transform.Forward, toTop = Transform.Up * halfHeight;
         Vector3 toRight = Transform.Right * halfHeight * myCamera.Aspect;
         quad ??= MeshShapes.UnitQuad();
-        quad.SetUv2s([ahead - toTop - toRight, ahead - toTop + toRight, ahead + toTop + toRight, ahead + toTop - toRight]);
+        quad.SetUv2s(
+            [ahead - toTop - toRight, ahead - toTop + toRight, ahead + toTop + toRight, ahead + toTop - toRight]);
 
         Graphics.Target = destination;
         mat.MainTexture = source;

@@ -8,7 +8,9 @@ namespace Virel.Client.MapObjects;
 [Export]
 public sealed class ScreenShot : Component
 {
-    /// <summary>Once this frame is drawn, reads the rectangle with that bottom left corner into the texture and calls back.</summary>
+    /// <summary>
+    /// Once this frame is drawn, reads the rectangle with that bottom left corner into the texture and calls back.
+    /// </summary>
     public void ShotPicture(Texture texture, int x, int y, int width, int height, Callback<Texture>? callBack)
     {
         StartSequence(Shoot());

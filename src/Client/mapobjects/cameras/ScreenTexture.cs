@@ -11,7 +11,8 @@ internal sealed class ScreenTexture(bool depthBuffer)
     /// <returns>True when it holds no capture: it is new, was lost, or the window has been resized.</returns>
     public bool Renew(int downsample = 0)
     {
-        (int Width, int Height) size = (Math.Max(Screen.Width >> downsample, 1), Math.Max(Screen.Height >> downsample, 1));
+        (int Width, int Height) size =
+            (Math.Max(Screen.Width >> downsample, 1), Math.Max(Screen.Height >> downsample, 1));
         if (Texture is { IsCreated: true } && (Texture.Width, Texture.Height) == size)
             return false;
         Release();
