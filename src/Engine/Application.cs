@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using Virel.Engine.Audio;
 using Virel.Engine.Device;
 using Virel.Engine.Input;
+using Virel.Engine.Navigation;
 using Virel.Engine.Physics;
 using Virel.Engine.Rendering;
 using Virel.Engine.Widgets;
@@ -75,6 +76,7 @@ public sealed class Application : IDisposable
         Stage.Steps.Start();
         Stage.Steps.Frame();
         Stage.Sequences.Resume();
+        Crowd.Current.Step();
         Stage.Steps.Animate();
         PhysicsWorld.Current.RaiseTriggers();
         Stage.Steps.LateFrame();
