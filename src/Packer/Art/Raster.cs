@@ -28,6 +28,18 @@ internal sealed class Raster(int width, int height)
         return raster;
     }
 
+    /// <summary>Makes an opaque picture from the colour of each pixel.</summary>
+    public static Raster Compute(int width, int height, Func<int, int, (byte R, byte G, byte B)> colourAt)
+    {
+        var raster = new Raster(width, height);
+        for (int i = 0; i < raster.pixels.Length; i++)
+        {
+            (byte red, byte green, byte blue) = colourAt(i % width, i / width);
+            raster.pixels[i] = new Pixel(red, green, blue, byte.MaxValue);
+        }
+        return raster;
+    }
+
     /// <summary>Copies a picture in, repeating its outermost pixels over a margin around it.</summary>
     public void Place(Raster picture, int left, int top, int margin)
     {
