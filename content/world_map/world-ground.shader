@@ -22,26 +22,7 @@ void main() {
 }
 
 #pragma fragment
-// The highest of the five-sided crags that stand around a point: the tilt of its face there, and its height.
-vec3 crag(vec2 p) {
-    vec3 highest = vec3(0.0, 0.0, -9.0);
-    vec2 first = floor(p - 0.5);
-    for (int i = 0; i < 4; i++) {
-        vec2 cell = first + vec2(i & 1, i >> 1);
-        uint hash = uint(int(cell.x) * 7919 + int(cell.y) * 104729) * 747796405u;
-        vec4 random = vec4((uvec4((hash ^ hash >> 15u) * 277803737u) >> uvec4(0, 8, 16, 24)) & 255u) / 255.0;
-        vec2 offset = p - cell - 0.25 - 0.5 * random.xy;
-        vec2 side = normalize(random.zw - 0.499);
-        vec3 face = vec3(0.0, 0.0, 9.0);
-        for (int k = 0; k < 5; k++) {
-            float height = 0.5 + 0.15 * random.z - dot(offset, side);
-            face = height < face.z ? vec3(side, height) : face;
-            side = mat2(0.309, 0.951, -0.951, 0.309) * side;
-        }
-        highest = face.z > highest.z ? face : highest;
-    }
-    return highest;
-}
+const float Turn = 6.2831853;
 
 void main() {
     vec3 broad = texture(_Noise, vUv * 0.2).rgb - 0.5;
@@ -63,13 +44,18 @@ void main() {
     vec3 sand = _Sand * (1.0 + 0.08 * fine.g) * mix(0.84, 1.0, smoothstep(0.0, 0.09, y));
     color = mix(sand * (1.0 - 0.16 * smoothstep(-0.05, 0.0, turf)), color, crisp(turf));
 
-    // Crags break through the ground as it steepens, and carry the peaks' colour higher up.
-    vec3 face = y > 0.92 ? crag(vWorld.xz * 0.5 + 0.1 * fine.rg) : vec3(0.0);
-    float level = y + face.z * 1.3 * smoothstep(0.92, 1.35, y) + 0.1 * fine.b;
-    float rock = crisp(level - 1.42), peak = crisp(level + 0.5 * fine.r - 3.0);
-    color *= 1.0 - 0.14 * smoothstep(1.0, 1.42, level);
-    color = mix(color, mix(_Rock * (0.8 + 0.13 * level + 0.14 * fine.g), _Peak, peak), rock);
-    tilt = mix(tilt, tilt * 0.75 + face.xy * 0.62, rock);
+    // Ridges run down from each summit, the way that the ground falls; a mere hill has none. Rock follows the ridges
+    // down, and snow the gullies.
+    vec2 downhill = normalize(vNormal.xz + 1e-5);
+    float around = atan(downhill.y, downhill.x) * 7.0 / Turn + 1.5 * broad.r + 0.55 * fine.g;
+    float rugged = smoothstep(1.0, 1.4, y) * smoothstep(1.75, 2.2, y + 1.6 * length(vNormal.xz));
+    float ridge = rugged * (1.0 - abs(2.0 * fract(around) - 1.0)), flank = 2.0 * crisp(-sin(Turn * around)) - 1.0;
+    float level = y + 0.4 * fine.b * smoothstep(0.9, 1.3, y);
+    float rock = crisp(level + 0.32 * ridge - 1.55), peak = crisp(level - 0.55 * ridge - 2.2);
+    color *= 1.0 - 0.14 * smoothstep(0.92, 1.4, y);
+    color = mix(color, mix(_Rock * (0.68 + 0.14 * level + 0.14 * ridge + 0.1 * fine.r), _Peak, peak), rock);
+    tilt += rugged * (0.35 * downhill + 0.5 * flank * vec2(-downhill.y, downhill.x));
+    tilt += rock * 0.24 * (vec2(crisp(fine.r), crisp(fine.b)) - 0.5);
 
     color = mix(color, _Alliance, vColor.r * 2.4 * (1.0 - rock));
     color = daylight(color, tilt);
@@ -79,7 +65,7 @@ void main() {
     color += _Embers * glow * pulse * vColor.a * (1.0 - rock) * vec3(1.0, 0.36, 0.06);
 
     // The overlay comes in as ragged islands. At either end of its band the noise has no say, or the quads would show.
-    float cover = vColor.a + (1.5 * fine.r + broad.g) * 2.0 * vColor.a * (1.0 - vColor.a);
-    float covered = 0.5 * vColor.a + 0.25 * crisp(cover - 0.35) + 0.25 * crisp(cover - 0.65);
+    float cover = vColor.a + (0.8 * fine.r + 1.5 * broad.g) * 3.0 * vColor.a * (1.0 - vColor.a);
+    float covered = 0.2 * vColor.a + 0.3 * crisp(cover - 0.3) + 0.5 * crisp(cover - 0.55);
     fragColor = vec4(color, mix(1.0, covered, _Overlay));
 }

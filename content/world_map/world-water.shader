@@ -28,7 +28,7 @@ void main() {
 
     // Nets of light, glints where two crests meet, and waves that run up to a rim of foam.
     color += 0.085 * smoothstep(0.07, 0.0, abs(swell.r + chop.r)) * (1.0 - 0.55 * far);
-    color += 0.5 * smoothstep(0.44, 0.52, swell.b + chop.b) * far;
+    color += 0.45 * smoothstep(0.03, 0.0, abs(swell.r + chop.r)) * smoothstep(0.1, 0.35, swell.b + chop.b);
     float wave = smoothstep(0.75, 1.0, sin(depth * 42.0 + uTime * 1.5 + 5.0 * swell.g));
     float rim = crisp(0.04 + 0.012 * sin(uTime * 1.5 + 7.0 * swell.b) + 0.04 * chop.g - depth);
     float foam = max(0.9 * rim, 0.5 * wave * smoothstep(0.3, 0.04, depth + 0.3 * chop.g));
