@@ -7,4 +7,6 @@ return {
     { scene = "MapObjects", icon = "icon_map_objects", title = "Map objects", caption = "Sprites, marches and animated models" },
     { scene = "CameraEffects", icon = "icon_camera_effects", title = "Camera effects",
       caption = "Blur, mirror, ripples and a screenshot" },
+    { scene = "OptionalDownload", icon = "icon_optional_download", title = "Optional download",
+      caption = "A bundle that is fetched on request" },
 }
