@@ -13,12 +13,8 @@ public static partial class Utils
         LocalizationManager.GetString("no"), box => box.Close());
 
     /// <summary>Lets the scripts choose and play the sound of a control that has been clicked.</summary>
-    public static void ClickSound(Component control)
-    {
-        // Asked for too early, from a start-up dialog, the function would be remembered as missing for good.
-        if (LuaManager.HasScripts)
-            LuaManager.Instance.CallMyFuntion("PreClickButton", control.GetComponent<SoundButton>()?.soundType ?? 0);
-    }
+    public static void ClickSound(Component control) =>
+        LuaManager.Instance.CallMyFuntion("PreClickButton", control.GetComponent<SoundButton>()?.soundType ?? 0);
 
     [AtLaunch]
     private static void HookClickSound() => WidgetHooks.Current.ClickSound = ClickSound;

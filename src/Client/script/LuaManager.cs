@@ -39,9 +39,6 @@ public sealed class LuaManager
     /// <summary>Whether the exported classes have all been registered.</summary>
     public bool CanLoad => state == State.FinishLuaState;
 
-    /// <summary>Whether there is a manager that has been initiated. Asking makes none.</summary>
-    public static bool HasScripts => Singleton<LuaManager>.Instance?.luaByteses is not null;
-
     /// <summary>
     /// Forgets the manager. Its state stays open for whoever holds a handle on it, and closes after that.
     /// </summary>
@@ -157,8 +154,14 @@ public sealed class LuaManager
     /// <summary>Calls a global function. One that is missing at the first call stays missing for this state.</summary>
     public void CallMyFuntion(string functionStr, params ReadOnlySpan<object?> args)
     {
+        // Before the scripts have run (a click in a start-up dialog, an avatar that arrives during a restart) the
+        // function is missing for now only.
         if (!myFunctions.TryGetValue(functionStr, out LuaFunction? function))
-            myFunctions[functionStr] = function = GetFunction(functionStr);
+        {
+            function = GetFunction(functionStr);
+            if (function is not null || luaByteses is not null)
+                myFunctions[functionStr] = function;
+        }
         try
         {
             function?.Call(args);
@@ -170,6 +173,9 @@ public sealed class LuaManager
     }
 
     public void LuaGC() => main?.CollectGarbage();
+
+    /// <summary>For good. The state stays open, so that the scripts can still take their destroy steps.</summary>
+    public void StopTimers() => main?.Abandon();
 
     /// <summary>Closes the state and drops the scripts. The queued globals stay.</summary>
     public void DestroyLuaState()

@@ -41,6 +41,7 @@ public sealed partial class GameStart
     internal static void CloseBridges()
     {
         ErrorHook.Remove();
+        LuaManager.Instance.StopTimers();
     }
 
     private IEnumerator StartOver()
