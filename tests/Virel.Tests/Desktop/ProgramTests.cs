@@ -1,3 +1,5 @@
+using Virel.Services;
+
 namespace Virel.Tests.Desktop;
 
 [Collection(RealProgram.Collection)]
@@ -23,6 +25,41 @@ public sealed class ProgramTests
         using var display = new VirtualDisplay(540, 960);
         using var program = new RealProgram(display);
         program.Await(() => display.Do("search", "--onlyvisible", "--name", "^Virel$") != "");
+        program.CloseWindow();
+        Assert.Equal(0, program.ExitCode());
+        Assert.Empty(program.Errors);
+    }
+
+    [Fact]
+    public void A_first_launch_in_the_window_updates_over_http_and_shows_the_home_screen()
+    {
+        using var services = new TestServices(SampleContent.Packed.Root);
+        using var display = new VirtualDisplay(540, 960);
+        using var program = new RealProgram(
+            display, "--sign-on", services.SignOnBase, "--package", SampleContent.Packed.Package);
+        program.Await(() => services.AskedOf(services.Game).Contains("greeting"));
+
+        // The banner's sky, where the login scene has night.
+        program.Await(() => display.Capture().At(330, 50) is { B: > 0.7f, R: < 0.6f });
+        Assert.Contains("/android/lua2", services.AskedOf(services.Mirrors[0]));
+        program.CloseWindow();
+        Assert.Equal(0, program.ExitCode());
+        Assert.Empty(program.Errors);
+    }
+
+    [Theory]
+    [InlineData("ssoGetServerList")]
+    [InlineData("lua2")]
+    public void Closing_the_window_does_not_wait_for_a_stalled_transfer(string stalled)
+    {
+        using var services = new TestServices(SampleContent.Packed.Root);
+        services.SignOn.Inject(Faults.Stall, stalled);
+        services.Mirrors[0].Inject(Faults.Stall, stalled);
+        using var display = new VirtualDisplay(270, 480);
+        using var program = new RealProgram(
+            display, "--sign-on", services.SignOnBase, "--package", SampleContent.Packed.Package);
+        program.Await(() => services.Requests.Any(asked => asked.Request.Contains(stalled)));
+
         program.CloseWindow();
         Assert.Equal(0, program.ExitCode());
         Assert.Empty(program.Errors);

@@ -18,6 +18,9 @@ public static class SampleGame
             app.AwaitHome();
         }
 
+        /// <summary>Ends in the login scene's first frame.</summary>
+        public void AwaitLogin() => app.Await(() => Stage.Current.ActiveScene.Name == Initial.loginRes);
+
         /// <summary>Waits out a sign-on and its update.</summary>
         public void AwaitHome()
         {

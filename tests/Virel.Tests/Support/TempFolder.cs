@@ -7,5 +7,10 @@ public sealed class TempFolder : IDisposable
 
     public string this[string name] => System.IO.Path.Combine(Path, name);
 
-    public void Dispose() => Directory.Delete(Path, recursive: true);
+    public void Dispose()
+    {
+        // Moved first, out of the reach of any worker that is still finishing a file in it.
+        Directory.Move(Path, Path + ".gone");
+        Directory.Delete(Path + ".gone", recursive: true);
+    }
 }
