@@ -66,13 +66,14 @@ public sealed class QueueMusic(SoundManager manager)
         if (fading is { IsDone: false })
             yield return fading;
 
+        Wait poll = Wait.Interval(PollSeconds);
         while (true)
         {
             activeIndex = (activeIndex + 1) % tracks.Length;
             string track = tracks[activeIndex];
             AudioSource? source = manager.PlayInternal(track, loop: false, manager.BkVolumn, onceAtATime: true);
             do
-                yield return Wait.Seconds(PollSeconds);
+                yield return poll;
             while (source is { IsPlaying: true });
             manager.Stop(track);
             yield return Wait.Seconds(gap);
