@@ -50,4 +50,17 @@ function Sprites.Stand(sprite, camera, x, z)
     return sprite
 end
 
+-- Makes a sprite fit to stand on uneven ground, before a camera that does not turn.
+function Sprites.Planted(sprite, eye)
+    sprite.ShaderName, sprite.QueueOffset = "Custom/SpritePlanted", Sprites.Standing
+    sprite:UpdateBillboard(eye)
+    return sprite
+end
+
+-- Puts a planted sprite's foot on a point.
+function Sprites.PlantAt(sprite, x, y, z)
+    local up, rise = sprite.Transform.Up, 0.26 * sprite.Height
+    Lua.SetTransformLocalPosition(sprite.Transform, x + up.x * rise, y + up.y * rise, z + up.z * rise)
+end
+
 return Sprites

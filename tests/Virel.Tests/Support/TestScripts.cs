@@ -18,6 +18,11 @@ public sealed class TestScripts
         Add(LuaBehaviourBase.DEFAULT_LUA_VALUE, "return {}");
     }
 
+    private TestScripts() { }
+
+    /// <summary>The scripts of a game that has started by itself.</summary>
+    public static TestScripts Running { get; } = new();
+
     public LuaState State => LuaManager.Instance.GetMainState();
 
     /// <summary>A global.</summary>

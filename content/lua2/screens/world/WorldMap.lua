@@ -3,6 +3,7 @@ local WorldMap = {}
 
 -- A layer may have Start(world), Moved(world), Update(world), Occupies(x, z) and Stop().
 local Layers = {
+    require "screens/world/Realm",
 }
 
 local Tiles, Kingdom, BlackArea = 1200, 28, 24
