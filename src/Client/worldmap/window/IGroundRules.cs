@@ -3,7 +3,7 @@ namespace Virel.Client.WorldMap;
 /// <summary>
 /// What a <see cref="LevelOfDetailMesh"/> asks of its terrain. It keeps the answers while the zoom stays the same.
 /// </summary>
-internal interface IGroundRules
+public interface IGroundRules
 {
     float HeightAt(float x, float z);
 

@@ -9,7 +9,7 @@ namespace Virel.Client.WorldMap;
 /// What the rules answered for a cell or a point is carried over while it stays in the window, and never altered, so
 /// any walk of moves ends in the very mesh that a fresh build gives.
 /// </summary>
-internal sealed class LevelOfDetailMesh
+public sealed class LevelOfDetailMesh
 {
     /// <summary>A point names its sub-meshes by the bits of one number.</summary>
     public const int MostSubMeshes = 64;
@@ -21,7 +21,10 @@ internal sealed class LevelOfDetailMesh
     /// <summary>Whether each cell has detail, with a rim of one cell for the neighbours of the outermost.</summary>
     private readonly ScrollingGrid<bool> cells;
 
-    /// <summary>The level grid: the corners of the smallest quads.</summary>
+    /// <summary>The cells' corners. Most cells need no other point, so these lie together in memory.</summary>
+    private readonly ScrollingGrid<Point> corners;
+
+    /// <summary>The other points of the level grid, which has the corners of the smallest quads.</summary>
     private readonly ScrollingGrid<Point> points;
 
     private readonly List<Vector3> vertices = [], normals = [];
@@ -36,6 +39,7 @@ internal sealed class LevelOfDetailMesh
         ArgumentOutOfRangeException.ThrowIfGreaterThan(subMeshes, MostSubMeshes);
         (this.rules, this.maxLevel, this.uvScale) = (rules, maxLevel, uvScale);
         cells = new ScrollingGrid<bool>(columns + 2, rows + 2);
+        corners = new ScrollingGrid<Point>(columns + 1, rows + 1);
         points = new ScrollingGrid<Point>(columns * maxLevel + 1, rows * maxLevel + 1);
         triangles = [.. Enumerable.Range(0, subMeshes).Select(_ => new List<int>())];
         Uvs = new GroundUvs(uvScale, default);
@@ -52,6 +56,7 @@ internal sealed class LevelOfDetailMesh
     public void Forget()
     {
         cells.Forget();
+        corners.Forget();
         points.Forget();
     }
 
@@ -67,7 +72,7 @@ internal sealed class LevelOfDetailMesh
                 if (HasDetail(column, row))
                     AddDetailedCell(column, row);
                 else
-                    AddQuad(column * maxLevel, row * maxLevel, maxLevel);
+                    AddPlainCell(column, row);
             }
         }
 
@@ -87,6 +92,7 @@ internal sealed class LevelOfDetailMesh
         (Unit, LeftSub, TopSub, this.position) = (unit, leftSub, topSub, position);
         Uvs = GroundUvs.For(uvScale, unit, leftSub, topSub);
         cells.MoveTo(leftSub - 1, topSub - 1);
+        corners.MoveTo(leftSub, topSub);
         points.MoveTo(leftSub * maxLevel, topSub * maxLevel);
         build++;
         vertices.Clear();
@@ -105,13 +111,16 @@ internal sealed class LevelOfDetailMesh
         return detailed;
     }
 
+    private void AddPlainCell(int x, int z) =>
+        AddQuad(Corner(x, z), Corner(x + 1, z), Corner(x, z + 1), Corner(x + 1, z + 1));
+
     private void AddDetailedCell(int column, int row)
     {
         int left = column * maxLevel, top = row * maxLevel;
         for (int z = top; z < top + maxLevel; z++)
         {
             for (int x = left; x < left + maxLevel; x++)
-                AddQuad(x, z, 1);
+                AddQuad(Take(x, z), Take(x + 1, z), Take(x, z + 1), Take(x + 1, z + 1));
         }
 
         if (!HasDetail(column - 1, row))
@@ -124,10 +133,8 @@ internal sealed class LevelOfDetailMesh
             FixGap(left, top + maxLevel, 1, 0);
     }
 
-    private void AddQuad(int x, int z, int size)
+    private void AddQuad(in Point leftTop, in Point rightTop, in Point leftBottom, in Point rightBottom)
     {
-        ref Point leftTop = ref Take(x, z), rightTop = ref Take(x + size, z);
-        ref Point leftBottom = ref Take(x, z + size), rightBottom = ref Take(x + size, z + size);
         ulong subMeshes = leftTop.SubMeshes | rightTop.SubMeshes | leftBottom.SubMeshes | rightBottom.SubMeshes;
         for (; subMeshes != 0; subMeshes &= subMeshes - 1)
         {
@@ -149,10 +156,21 @@ internal sealed class LevelOfDetailMesh
         }
     }
 
-    /// <summary>A point of the level grid, which has a vertex in this build from now on.</summary>
+    /// <summary>A cell's left top corner, which has a vertex in this build from now on.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private ref Point Corner(int column, int row)
+    {
+        ref Point point = ref corners.At(column, row, out bool known);
+        if (point.Build != build)
+            AddVertex(ref point, known, Unit * (column + LeftSub), Unit * (row + TopSub));
+        return ref point;
+    }
+
+    /// <summary>The same for any point of the level grid.</summary>
     private ref Point Take(int x, int z)
     {
+        if (x % maxLevel == 0 && z % maxLevel == 0)
+            return ref Corner(x / maxLevel, z / maxLevel);
         ref Point point = ref points.At(x, z, out bool known);
         if (point.Build != build)
             AddVertex(ref point, known, Unit * ((float)x / maxLevel + LeftSub), Unit * ((float)z / maxLevel + TopSub));
