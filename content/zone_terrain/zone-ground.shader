@@ -1,0 +1,36 @@
+// The ground of one zone. A zone's sub-mesh also lies over those inside it, so each begins at its inner edge. The road
+// along the edges is drawn from both sides, and the vertex alpha, which falls toward it, wears the ground down.
+#pragma name Terrain/ZoneGround
+#include "terrain.glsl"
+
+uniform sampler2D _MainTex;
+uniform float _Upright = 0.0;
+uniform vec3 _Low;
+uniform vec3 _High;
+uniform vec2 _Centre = vec2(0.0);
+uniform vec2 _Edges = vec2(0.0);  // the inner and the outer edge's distance from the centre
+
+#pragma pass blend=alpha
+#pragma vertex
+void main() {
+    standardVertex();
+    weather();
+}
+
+#pragma fragment
+void main() {
+    vec3 broad = texture(_Noise, vUv * 0.2).rgb - 0.5;
+    vec3 fine = texture(_Noise, vUv).rgb - 0.5;
+    vec4 drawing = texture(_MainTex, _Upright > 0.5 ? uprightUv() : vUv);
+    vec3 color = mix(_Low, _High, 0.4 + broad.r + 0.2 * crisp(broad.g + 0.1 * fine.g));
+    color = mix(color, drawing.rgb, drawing.a) * (0.9 + 0.1 * vColor.a + 0.08 * fine.b);
+
+    vec2 offset = abs(vWorld.xz - _Centre);
+    float fromCentre = max(offset.x, offset.y);
+    float fromRoad = min(abs(fromCentre - _Edges.x), abs(fromCentre - _Edges.y));
+    float ruts = smoothstep(0.1, 0.0, abs(fromRoad - 0.24 + 0.1 * fine.r));
+    vec3 road = vec3(0.85, 0.73, 0.52) * (1.0 + 0.1 * fine.g - 0.07 * ruts);
+    color = mix(color, vec3(0.42, 0.6, 0.31) * (1.0 + 0.2 * fine.b), crisp(1.0 - fromRoad));
+    color = mix(color, road, crisp(0.55 + 0.22 * fine.r - fromRoad));
+    fragColor = vec4(daylight(color, slope()), step(_Edges.x, fromCentre));
+}
