@@ -1,5 +1,5 @@
 -- The camera over a terrain. One finger drags the ground and lets it glide on; two, or the wheel, zoom about the point
--- between them. `x` and `z` are the focus on the ground, and `zoom` is 1 at first and larger from further away.
+-- between them. `x` and `z` are the focus on the ground, and `zoom` grows with the distance.
 local MapView = {}
 
 local Friction = 5 -- how fast a glide dies away, per second
@@ -15,14 +15,14 @@ function MapView:Awake()
 end
 
 -- Takes charge of a terrain that has just been initiated. The limits are:
---   x, z            the first focus
---   span            the width plus the depth of the ground in view at zoom 1, whatever the window's shape
---   nearest, farthest   the zooms
---   low, high       the least and the greatest x and z of the focus
+--   x, z, zoom          the first view
+--   span                the width plus the depth of the ground in view at zoom 1, whatever the window's shape
+--   nearest, farthest   the least and the greatest zoom
+--   low, high           the least and the greatest x and z of the focus
 function MapView:Follow(terrian, limits)
     self.terrian, self.limits = terrian, limits
     self.lookout.Enabled = false -- the terrain has taken it, and needs only its place
-    self:LookAt(limits.x, limits.z, 1)
+    self:LookAt(limits.x, limits.z, limits.zoom)
 end
 
 function MapView:LookAt(x, z, zoom)

@@ -23,7 +23,9 @@ function WorldMap:Start()
 
     -- With this margin the grid shows where the world ends once the focus is within six tiles of it.
     terrian:Initiate(Subs, Tiles, Tiles, Kingdom, BlackArea, 1, Window / 2 - 6, Window, Window, MaxScale, 0.2, 0.48)
-    view:Follow(terrian, { x = 616, z = 632, span = 88, nearest = 0.4, farthest = 2.5, low = 0, high = Tiles })
+    view:Follow(terrian, {
+        x = 614, z = 634, zoom = 1.35, span = 88, nearest = 0.5, farthest = 2.5, low = 0, high = Tiles,
+    })
     view:OnMoved(function() self.moved = true end)
 
     self.camera, self.moved = view.camera, true
