@@ -22,6 +22,10 @@ public static class Scalar
     public static float MoveTowards(float current, float target, float step) =>
         MathF.Abs(target - current) <= step ? target : current + MathF.CopySign(step, target - current);
 
+    /// <summary>Whether two numbers differ by less than a millionth of the larger.</summary>
+    public static bool Approximately(float a, float b) =>
+        MathF.Abs(a - b) < Math.Max(1e-6f * Math.Max(MathF.Abs(a), MathF.Abs(b)), 8 * float.Epsilon);
+
     /// <summary>The nearest integer, halves going to the even one.</summary>
     public static int RoundToInt(float value) => (int)MathF.Round(value);
 
