@@ -4,6 +4,7 @@ return {
     { scene = "WorldMap", icon = "icon_world_map", title = "World map", caption = "Land, borders, routes and marches" },
     { scene = "ZoneTerrain", icon = "icon_zone_terrain", title = "Zone terrain",
       caption = "Zones and a script-coloured grid" },
+    { scene = "TowerDefence", icon = "icon_tower_defence", title = "Tower defence", caption = "Two maps, their waves and tower ranges" },
     { scene = "TextDialogs", icon = "icon_text_dialogs", title = "Text and dialogs",
       caption = "Emoji, scripts, boxes, sound and a timeline" },
     { scene = "MapObjects", icon = "icon_map_objects", title = "Map objects", caption = "Sprites, marches and animated models" },
