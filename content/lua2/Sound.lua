@@ -36,9 +36,10 @@ function Sound.Start()
     sounds:PlayBkMusic2("meadow.wav", "lanterns.wav", secondsBetweenTracks, false)
 end
 
+-- Ends every sound, and forgets the clips.
 function Sound.Stop()
     if SoundManager.Instance then
-        SoundManager.Instance:StopBkMusic()
+        SoundManager.Instance:Clear()
     end
 end
 

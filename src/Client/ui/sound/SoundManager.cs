@@ -133,6 +133,9 @@ public sealed partial class SoundManager : Component
             source.Volume -= Time.Delta;
             yield return null;
         }
+
+        // A scene load may have let go of it meanwhile, and then its name no longer leads to it.
+        source.OrNull()?.Stop();
         Stop(name);
     }
 }
