@@ -1,0 +1,88 @@
+using Virel.Engine.Rendering;
+using Virel.Engine.Widgets;
+using Virel.Scripting;
+using Virel.Tests.Startup;
+
+namespace Virel.Bench.Areas;
+
+public static class Restarts
+{
+    /// <summary>Of each six rounds one is a repair, two are partner logouts and three are asked for by a script.</summary>
+    private const int Cycle = 6;
+
+    [Benchmark("Growth over 50 restarts and 10 repairs")]
+    public static void Growth(Comparison comparison)
+    {
+        using var screen = new TestScreen(270, 480);
+        using var launch = new Launch(screen: screen);
+        launch.App.EnterSample();
+        launch.Relaunch();
+        launch.AwaitGreeting();
+
+        // Each round starts from another screen. The first lap makes all that is made once: code, pools, glyphs.
+        string[] screens = [.. SceneObject.Find("UI/Screens")!.GetComponent<Grid>()!.GetChildren().Select(entry => entry.Name)];
+        Rounds(launch, screens, (screens.Length + Cycle - 1) / Cycle * Cycle);
+        Counts before = Count(launch, screen);
+        Rounds(launch, screens, comparison.IsQuick ? 2 * Cycle : 10 * Cycle);
+        Counts after = Count(launch, screen);
+
+        comparison.Figure($"script states ({before.States})", after.States - before.States, 0);
+        comparison.Figure($"sockets ({before.Sockets})", after.Sockets - before.Sockets, 0);
+        comparison.Figure($"scene objects ({before.Objects})", after.Objects - before.Objects, 0);
+        comparison.Figure($"GL objects ({before.GlObjects})", after.GlObjects - before.GlObjects, 0);
+        comparison.Figure($"assets ({before.Assets})", after.Assets - before.Assets, 0);
+        comparison.Figure($"threads outside the pools ({before.Threads})", after.Threads - before.Threads, 0);
+        comparison.Figure($"MB after a collection ({before.Megabytes:0.0})", after.Megabytes - before.Megabytes, 1);
+        comparison.Figure("errors logged", launch.App.Errors.Count(), 0);
+        foreach (string error in launch.App.Errors.Distinct())
+            Console.Error.WriteLine(error);
+    }
+
+    private static void Rounds(Launch launch, string[] screens, int rounds)
+    {
+        for (int round = 0; round < rounds; round++)
+        {
+            // Shifted at each cycle, so that no screen always meets the same kind of round.
+            launch.App.OpenScreen(screens[(round + round / screens.Length) % screens.Length]);
+            if (round % Cycle == 0)
+                launch.Repair();
+            else if (round % 2 == 0)
+                launch.LogOut();
+            else
+                Launch.Run("require('ui/Navigator').Restart()");
+            launch.AwaitReturn();
+        }
+    }
+
+    private static Counts Count(Launch launch, TestScreen screen)
+    {
+        launch.Services.Requests.Clear();
+        launch.App.Java.Calls.Clear();
+        for (int pass = 0; pass < 3; pass++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            launch.App.StepSeconds(1);
+            screen.Window.Present();
+        }
+
+        // A cached model's meshes each reach the card when they are first shown, which is no growth. So only the meshes
+        // in use count as GL objects; any that pile up unused count as assets.
+        AssetLibrary.Current.Existing<Mesh>().ForEach(screen.Device.Release);
+        launch.App.Step();
+
+        // The services share the process, so both ends of each connection count. Pools have limits of their own.
+        return new Counts(
+            LuaState.OpenCount,
+            new DirectoryInfo("/proc/self/fd").GetFiles().Count(file => file.LinkTarget?.StartsWith("socket:") == true),
+            Stage.Current.FindAll<Transform>(includeInactive: true).Count,
+            screen.Device.ResourceCount,
+            AssetLibrary.Current.Existing<Asset>().Count,
+            Directory.GetDirectories("/proc/self/task").Select(task => File.ReadAllText($"{task}/comm"))
+                .Count(name => !name.StartsWith(".NET T") && !name.StartsWith("Worker")),
+            GC.GetTotalMemory(forceFullCollection: true) / 1048576.0);
+    }
+
+    private sealed record Counts(
+        int States, int Sockets, int Objects, int GlObjects, int Assets, int Threads, double Megabytes);
+}
