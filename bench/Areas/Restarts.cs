@@ -7,7 +7,9 @@ namespace Virel.Bench.Areas;
 
 public static class Restarts
 {
-    /// <summary>Of each six rounds one is a repair, two are partner logouts and three are asked for by a script.</summary>
+    /// <summary>
+    /// Of each six rounds one is a repair, two are partner logouts and three are asked for by a script.
+    /// </summary>
     private const int Cycle = 6;
 
     [Benchmark("Growth over 50 restarts and 10 repairs")]
@@ -20,7 +22,8 @@ public static class Restarts
         launch.AwaitGreeting();
 
         // Each round starts from another screen. The first lap makes all that is made once: code, pools, glyphs.
-        string[] screens = [.. SceneObject.Find("UI/Screens")!.GetComponent<Grid>()!.GetChildren().Select(entry => entry.Name)];
+        string[] screens =
+            [.. SceneObject.Find("UI/Screens")!.GetComponent<Grid>()!.GetChildren().Select(entry => entry.Name)];
         Rounds(launch, screens, (screens.Length + Cycle - 1) / Cycle * Cycle);
         Counts before = Count(launch, screen);
         Rounds(launch, screens, comparison.IsQuick ? 2 * Cycle : 10 * Cycle);

@@ -1,4 +1,5 @@
 -- The screen "Optional download": fetches a bundle of priority 100 on request, and then shows what is in it.
+local Locale = require "Locale"
 local Sound = require "Sound"
 
 local OptionalDownload = {}
@@ -10,9 +11,9 @@ local barPerSecond = 1.5
 
 function OptionalDownload:Awake()
     if ResManager.Instance:HasBundle(bundle) then
-        self:Show("Already on this device")
+        self:Show(Locale.alreadyHere)
     else
-        self.status.Text = "Not on this device yet"
+        self.status.Text = Locale.notHere
         self.fetch.OnClick:Add(function() self:Fetch() end)
     end
 end
@@ -20,7 +21,7 @@ end
 -- The download goes on when the screen is left, so its listeners touch nothing but this table.
 function OptionalDownload:Fetch()
     self.fetch.SceneObject.Active = false
-    self.status.Text = "Asking the server…"
+    self.status.Text = Locale.asking
     self.transfer = { done = 0, total = 0 }
     local transfer = self.transfer
     ResManager.Instance:DownloadBundles({ bundle },
@@ -38,11 +39,11 @@ function OptionalDownload:Update()
     local share = arrived and 1 or transfer.done / math.max(transfer.total, 1)
     self.bar.Value = math.min(share, self.bar.Value + barPerSecond * Time.Delta)
     if transfer.total > 0 then
-        self.status.Text = ("%d of %d KB"):format(self.bar.Value * transfer.total, transfer.total)
+        self.status.Text = Locale.progress:format(self.bar.Value * transfer.total, transfer.total)
     end
     if arrived and self.bar.Value == 1 then
         self.transfer = nil
-        local chart = self:Show(("Downloaded %d KB"):format(transfer.total))
+        local chart = self:Show(Locale.downloaded:format(transfer.total))
         if Sound.EffectsOn() then
             chart:GetComponent(AudioSource):Play()
         end

@@ -3,7 +3,9 @@ using VirelHot;
 
 namespace Virel.Client.Startup;
 
-/// <summary>Carries the texts of errors and exceptions, from whatever thread logs them, to a callback on the main one.</summary>
+/// <summary>
+/// Carries the texts of errors and exceptions, from whatever thread logs them, to a callback on the main one.
+/// </summary>
 internal sealed class ErrorHook : Component
 {
     private readonly Lock errorLock = new();

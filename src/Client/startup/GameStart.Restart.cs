@@ -37,7 +37,9 @@ public sealed partial class GameStart
         ErrorHook.Install(callBack);
     }
 
-    /// <summary>Closes all that outlives the scripts and would call them: the first step of a restart and of a repair.</summary>
+    /// <summary>
+    /// Closes all that outlives the scripts and would call them: the first step of a restart and of a repair.
+    /// </summary>
     internal static void CloseBridges()
     {
         ErrorHook.Remove();

@@ -35,7 +35,9 @@ public sealed partial class GameStart : Component
 
     private bool isIPV6;
 
-    /// <summary>The look-up that the attempt waits for. Each has its own, so that a late answer starts nothing.</summary>
+    /// <summary>
+    /// The look-up that the attempt waits for. Each has its own, so that a late answer starts nothing.
+    /// </summary>
     private HostLookup? checkIPV6;
 
     private Sequence? connecting;
@@ -73,12 +75,16 @@ public sealed partial class GameStart : Component
         StartupDialogs.RetryOrLeave("connect_fail", () => ConnectSSO(retry: true), "SSOConnectFailed");
     }
 
-    /// <summary>Asks for the account to merge with. The callback gets the reply's text, and nothing after a failure.</summary>
+    /// <summary>
+    /// Asks for the account to merge with. The callback gets the reply's text, and nothing after a failure.
+    /// </summary>
     public void SSOMergeQueryUser(
         string? userId, string? channel, string? channelUID, string? verificationCode, Callback<string>? callBack) =>
         StartSequence(Query(HttpServerApis.SSOMergeQueryUser(userId, channel, channelUID, verificationCode), callBack));
 
-    /// <summary>Asks for a verification code. The callback gets the reply's text, and nothing after a failure.</summary>
+    /// <summary>
+    /// Asks for a verification code. The callback gets the reply's text, and nothing after a failure.
+    /// </summary>
     public void SSOMergeQuerySMS(string? userId, string? cellId, Callback<string>? callBack) =>
         StartSequence(Query(HttpServerApis.SSOMergeQuerySMS(userId, cellId), callBack));
 

@@ -7,7 +7,9 @@ using VirelHot.AssetsRes;
 
 namespace Virel.Client.Startup;
 
-/// <summary>The one component of the first scene. It makes sure of the default bundles and opens the login scene.</summary>
+/// <summary>
+/// The one component of the first scene. It makes sure of the default bundles and opens the login scene.
+/// </summary>
 public sealed class Initial : Component
 {
     /// <summary>The login scene, and its bundle.</summary>

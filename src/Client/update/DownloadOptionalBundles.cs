@@ -30,7 +30,9 @@ public sealed class DownloadOptionalBundles : Component
             pass.PlanManifest(), (_, _) => OnManifestDownloaded(pass, wanted), null, errorDialog: false);
     }
 
-    /// <summary>The request plans nothing more and loses its listeners. Its bundles that still arrive are registered.</summary>
+    /// <summary>
+    /// The request plans nothing more and loses its listeners. Its bundles that still arrive are registered.
+    /// </summary>
     public void Cancel() => (current, downloadedEvent, downloadProcessEvent) = (null, null, null);
 
     protected override void OnFrame()

@@ -114,7 +114,8 @@ public sealed class ParticleSystem : Renderer
         if (particles.Count == 0 || !SharedMaterial.Exists())
             return;
         (Matrix4x4 toWorld, float scale) = Placement();
-        (Vector3 right, Vector3 up, Vector3 normal) = (camera.Transform.Right, camera.Transform.Up, -camera.Transform.Forward);
+        (Vector3 right, Vector3 up, Vector3 normal) =
+            (camera.Transform.Right, camera.Transform.Up, -camera.Transform.Forward);
 
         quads.Clear();
         foreach (ref Particle particle in Particles)
@@ -138,10 +139,11 @@ public sealed class ParticleSystem : Renderer
         base.OnDestroy();
     }
 
-    private static float Within(Vector2 range) => float.Lerp(range.X, range.Y, Random.Shared.NextSingle());
+    private static float Draw() => Random.Shared.NextSingle();
 
-    private static Vector3 Within(Vector3 reach) =>
-        reach * (2 * new Vector3(Random.Shared.NextSingle(), Random.Shared.NextSingle(), Random.Shared.NextSingle()) - Vector3.One);
+    private static float Within(Vector2 range) => float.Lerp(range.X, range.Y, Draw());
+
+    private static Vector3 Within(Vector3 reach) => reach * (2 * new Vector3(Draw(), Draw(), Draw()) - Vector3.One);
 
     private float SizeOf(in Particle particle) =>
         particle.Size * (SizeOverLife?.Evaluate(particle.Age / particle.Lifetime) ?? 1);

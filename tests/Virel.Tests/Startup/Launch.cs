@@ -47,7 +47,9 @@ public sealed class Launch : IDisposable
 
     public void Start() => Initial.LoadFirstScene();
 
-    /// <summary>Ends the application and starts the next launch of the same phone, with a fresh record of requests.</summary>
+    /// <summary>
+    /// Ends the application and starts the next launch of the same phone, with a fresh record of requests.
+    /// </summary>
     public void Relaunch()
     {
         App.Relaunch();
@@ -79,7 +81,9 @@ public sealed class Launch : IDisposable
         App.Click("GameMessageBox(Clone)/Box/Yes");
     }
 
-    /// <summary>Waits until the game has been through the login scene and is home again, with the server's greeting.</summary>
+    /// <summary>
+    /// Waits until the game has been through the login scene and is home again, with the server's greeting.
+    /// </summary>
     public void AwaitReturn()
     {
         App.AwaitLogin();

@@ -28,7 +28,7 @@ public sealed class MainRoadTests : IDisposable
 
         IEnumerable<string> wanted = FullManifest.Read(Path.Combine(SampleContent.Packed.Cdn, "manifest2"))!.GetABs()
             .Where(ab => ab.priority < 100 && !File.Exists(Path.Combine(App.Folders.Package, ab.bundle)))
-            .Select(ab => ab.bundle);
+            .Select(ab => ab.bundle).Append("lualocale_10");
         App.Await(() => wanted.All(ResManager.Instance!.HasBundle));
         Assert.Equal(wanted.Append("manifest2").Order(), launch.Fetched.Order());
         Assert.Equal($"App v2.0.35\nRes v1\nUID {BaseDefine.UserId}", Launch.TextAt("GameUI/Version"));
@@ -79,24 +79,37 @@ public sealed class MainRoadTests : IDisposable
     {
         launch.ChangeReply(reply =>
         {
-            (reply["isServerMerge"], reply["ext0"], reply["mv_uid"], reply["pay_url"]) = (true, "extra", "p7", "http://pay/");
-            (reply["down_icon"], reply["s_h_url"], reply["sid"], reply["c_bundle"]) = ("http://icons", "http://notice", 9, 1);
+            (reply["isServerMerge"], reply["sid"], reply["c_bundle"]) = (true, 9, 1);
+            (reply["ext0"], reply["mv_uid"], reply["pay_url"]) = ("extra", "p7", "http://pay/");
+            (reply["down_icon"], reply["s_h_url"]) = ("http://icons", "http://notice");
             reply.Remove("use_n_res");
         });
         App.EnterSample();
 
         Dictionary<string, string?> globals = new()
         {
-            ["AuthKey"] = BaseDefine.GetAuthKey(), ["ChannelName"] = "virel_morvu", ["PkgVersion"] = "2.0.35",
-            ["DeviceId"] = BaseDefine.GetDeviceId(), ["DeviceId2"] = DeviceInfo.UniqueId, ["Country"] = BaseDefine.GetCountry(),
-            ["ISMergeServer"] = "true", ["SSOExtraData"] = "extra", ["MorVuUID"] = "p7", ["MorVuPayUrl"] = "http://pay/",
-            ["ChinaMarket"] = "ChinaMarket", ["RELEASE"] = "RELEASE", ["MORVU"] = "MORVU", ["OpenLOG"] = null, ["VirelCNID"] = null,
+            ["AuthKey"] = BaseDefine.GetAuthKey(),
+            ["ChannelName"] = "virel_morvu",
+            ["PkgVersion"] = "2.0.35",
+            ["DeviceId"] = BaseDefine.GetDeviceId(),
+            ["DeviceId2"] = DeviceInfo.UniqueId,
+            ["Country"] = BaseDefine.GetCountry(),
+            ["ISMergeServer"] = "true",
+            ["SSOExtraData"] = "extra",
+            ["MorVuUID"] = "p7",
+            ["MorVuPayUrl"] = "http://pay/",
+            ["ChinaMarket"] = "ChinaMarket",
+            ["RELEASE"] = "RELEASE",
+            ["MORVU"] = "MORVU",
+            ["OpenLOG"] = null,
+            ["VirelCNID"] = null,
         };
         Assert.Equal(globals, globals.Keys.ToDictionary(name => name, name => (string?)Launch.Run($"return {name}")));
-        Assert.Equal(("http://icons/", 9, "p7"), (BaseDefine.DownloadHeaderImageURL, BaseDefine.ServerId, BaseDefine.MorVuUserID));
+        Assert.Equal("http://icons/", BaseDefine.DownloadHeaderImageURL);
+        Assert.Equal((9, "p7"), (BaseDefine.ServerId, BaseDefine.MorVuUserID));
         Assert.True(BaseDefine.UseNewRes && BaseDefine.NeedCheckBundle());
-        Assert.Equal(
-            ("http://notice", $"{BaseDefine.UserId}"), (SettingsStore.GetString("NotifyUrl"), SettingsStore.GetString("UserId")));
+        Assert.Equal("http://notice", SettingsStore.GetString("NotifyUrl"));
+        Assert.Equal($"{BaseDefine.UserId}", SettingsStore.GetString("UserId"));
         Assert.Matches(@"^\d{12}$", SettingsStore.GetString("SenderId"));
     }
 

@@ -10,7 +10,8 @@ public sealed class PartnerLoginTests
     [Theory]
     [InlineData("partner-init", "morvu_initfail", 1)]
     [InlineData("partner-login", "morvu_loginfail", 2)]
-    public void A_failure_stops_the_sign_on_at_a_dialog_whose_last_button_leaves(string fault, string message, int buttons)
+    public void A_failure_stops_the_sign_on_at_a_dialog_whose_last_button_leaves(
+        string fault, string message, int buttons)
     {
         using var launch = new Launch(given => given with { SandboxFaults = [fault] });
         launch.Start();
@@ -85,5 +86,6 @@ public sealed class PartnerLoginTests
         return launch;
     }
 
-    private static void Answer(string text) => SceneObject.Find(MorVuBridge.MOR_VU_OBJ)!.Send("MorvuLoginCallback", text);
+    private static void Answer(string text) =>
+        SceneObject.Find(MorVuBridge.MOR_VU_OBJ)!.Send("MorvuLoginCallback", text);
 }

@@ -11,7 +11,8 @@ public sealed class PatchRoadTests
         using var content = new ContentFolder(Entry("first"));
         foreach (string folder in (string[])["builtin", "login", "global_p", "text", "resinfo"])
         {
-            foreach (string file in Directory.GetFiles(Path.Combine(SampleContent.Sources, folder), "*", SearchOption.AllDirectories))
+            string sources = Path.Combine(SampleContent.Sources, folder);
+            foreach (string file in Directory.GetFiles(sources, "*", SearchOption.AllDirectories))
                 content.Write((Path.GetRelativePath(SampleContent.Sources, file), File.ReadAllText(file)));
         }
         content.Write(("lua2/Network/NetworkManager.lua", "return {}"));

@@ -90,7 +90,7 @@ public sealed class RestartTests : IDisposable
     {
         launch.ChangeReply(
             reply => reply["mf_d"] = Convert.ToBase64String(
-                [.. "ghost,5,1,00000000000000000000000000000000="u8, .. Convert.FromBase64String((string)reply["mf_d"]!)]),
+                [.. "ghost,5,1,0123456789ABCDEF="u8, .. Convert.FromBase64String((string)reply["mf_d"]!)]),
             times: 1);
         launch.Start();
         launch.AwaitBox("manifest_not_match").Press(2);

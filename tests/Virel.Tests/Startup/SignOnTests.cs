@@ -90,7 +90,8 @@ public sealed class SignOnTests : IDisposable
     [Theory]
     [InlineData(214, 0, "server_closed", "00:05:00")]
     [InlineData(215, 60, "morvu_closed", "00:01:00")]
-    public void A_closed_server_counts_down_and_offers_only_the_way_out(int code, int seconds, string message, string shown)
+    public void A_closed_server_counts_down_and_offers_only_the_way_out(
+        int code, int seconds, string message, string shown)
     {
         launch.ChangeReply(reply => (reply["succ"], reply["err"], reply["err_t"]) = (false, code, seconds));
         launch.Start();
@@ -110,7 +111,8 @@ public sealed class SignOnTests : IDisposable
     [InlineData(false)]
     public void An_upgrade_can_be_put_off_unless_it_is_demanded(bool demanded)
     {
-        launch.ChangeReply(reply => (reply["succ"], reply["err"], reply["c_d_url"]) = (!demanded, demanded ? 203 : 0, Package));
+        launch.ChangeReply(
+            reply => (reply["succ"], reply["err"], reply["c_d_url"]) = (!demanded, demanded ? 203 : 0, Package));
         launch.Start();
         MessageBox box = launch.AwaitBox("upgrade_msg");
         if (!demanded)
@@ -133,7 +135,8 @@ public sealed class SignOnTests : IDisposable
         App.Await(() => launch.SignOns.Count == 1);
         Assert.DoesNotContain("ipv6", launch.SignOns[0]);
 
-        using var overIPv6 = new Launch(given => given with { SignOnUrls = [given.SignOnUrls[0], "http://[::1]:9/api2/"] });
+        using var overIPv6 = new Launch(
+            given => given with { SignOnUrls = [given.SignOnUrls[0], "http://[::1]:9/api2/"] });
         overIPv6.Start();
         overIPv6.App.Await(() => overIPv6.SignOns.Count == 1);
         Assert.Contains("ipv6=1", overIPv6.SignOns[0]);

@@ -6,7 +6,9 @@ using Virel.Engine.Widgets;
 
 namespace Virel.Client.Startup;
 
-/// <summary>The overlay that stays for the whole launch: the versions and user id, the repair and the age notice.</summary>
+/// <summary>
+/// The overlay that stays for the whole launch: the versions and user id, the repair and the age notice.
+/// </summary>
 public sealed class GameUI : Component
 {
     /// <summary>The repair button.</summary>

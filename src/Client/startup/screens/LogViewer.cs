@@ -22,7 +22,9 @@ public sealed partial class LogViewer : Component
     /// <summary>By severity.</summary>
     [Serialized] public Color[] colors = [];
 
-    /// <summary>Oldest first. Any thread adds to it, so it is also the lock for itself and the two fields below.</summary>
+    /// <summary>
+    /// Oldest first. Any thread adds to it, so it is also the lock for itself and the two fields below.
+    /// </summary>
     private readonly List<(string Text, LogSeverity Severity)> lines = [];
 
     /// <summary>How many of the newest lines lie below the view. At 0 it follows the log.</summary>
@@ -94,6 +96,9 @@ public sealed partial class LogViewer : Component
     private void Scroll(int linesBack)
     {
         lock (lines)
-            (scrolledBack, changed) = (Math.Clamp(scrolledBack + linesBack, 0, Math.Max(0, lines.Count - rowCount)), true);
+        {
+            scrolledBack = Math.Clamp(scrolledBack + linesBack, 0, Math.Max(0, lines.Count - rowCount));
+            changed = true;
+        }
     }
 }

@@ -5,7 +5,9 @@ using Virel.Engine.Widgets;
 
 namespace Virel.Client.Startup;
 
-/// <summary>The download screen's bar, with a glow at its end and two effects, of which the second follows the first.</summary>
+/// <summary>
+/// The download screen's bar, with a glow at its end and two effects, of which the second follows the first.
+/// </summary>
 public sealed class LoginProcess : Component
 {
     /// <summary>Below this share the bar is narrower than its sprite's borders, and is drawn whole.</summary>
@@ -64,7 +66,8 @@ public sealed class LoginProcess : Component
         if (maxWidth == 0)
         {
             maxWidth = processContainer.Width;
-            processUI.Transform.LocalPosition = processContainer.Transform.LocalPosition - maxWidth / 2f * Vector3.UnitX;
+            Vector3 prePosition = processContainer.Transform.LocalPosition - maxWidth / 2f * Vector3.UnitX;
+            processUI.Transform.LocalPosition = prePosition;
         }
         if (playEffect1 && (effectDuration -= Time.Delta) <= 0)
         {
