@@ -34,13 +34,15 @@ internal sealed class Pointer
     private static void Tell<THandler, TArgument>(
         SceneObject? target, TArgument argument, Action<THandler, TArgument> tell)
     {
-        if (!target.Exists())
+        if (!target.Exists() || !target.ActiveInHierarchy)
             return;
+
+        // A handler may hide the object, as a close button does; the others still hear of the event.
         using var listeners = ScratchList<Component>.Rent();
         listeners.Items.AddRange(target.Components);
         foreach (Component component in listeners.Items)
         {
-            if (component.IsLive && component is THandler handler)
+            if (component is { Enabled: true, IsDestroyed: false } and THandler handler)
                 EngineLog.Guard((tell, handler, argument), static call => call.tell(call.handler, call.argument));
         }
     }
