@@ -1,0 +1,91 @@
+using System.Text.Json;
+
+namespace NBGuide;
+
+// What each type number stands for, and the reading of step lists by it.
+public sealed partial class GuideManager
+{
+    private readonly Dictionary<int, Func<GuideItem>> stepMakers = [];
+    private readonly Dictionary<int, GuideUI> uiDict = [];
+
+    /// <summary>Gives a type number to a step class, in place of whatever had it.</summary>
+    public void RegisterItem<TStep>(int type) where TStep : GuideItem, new() =>
+        Register(type, static () => new TStep());
+
+    /// <summary>Gives a type number to the script of that key, in place of whatever had it.</summary>
+    public void RegisterLuaItem(int type, string luafile)
+    {
+        Register(type, () => new GuideItemForLua(luafile));
+        Utils.Log($"RegisterLuaItem {type} file {luafile}");
+    }
+
+    /// <summary>The first overlay of a type stays.</summary>
+    public void RegisterUI(int type, GuideUI ui)
+    {
+        if (!uiDict.TryAdd(type, ui))
+            Utils.Log($"<color=yellow>type: {type} already registered. </color>");
+    }
+
+    public GuideUI? GetGuideUI(int type) => uiDict.GetValueOrDefault(type);
+
+    /// <summary>
+    /// The steps of a JSON array, less those of an unknown type. Null when the text is not JSON, or when a script
+    /// step is broken, which also resets the manager.
+    /// </summary>
+    /// <exception cref="FormatException">The text is not an array, or a step lacks a field that it needs.</exception>
+    public List<GuideItem>? ParseGuideList(string data)
+    {
+        try
+        {
+            return ReadSteps(JsonElement.Parse(data));
+        }
+        catch (JsonException failure)
+        {
+            Utils.LogError(failure.Message);
+        }
+        catch (ScriptStepException failure)
+        {
+            GiveUp(failure);
+        }
+
+        return null;
+    }
+
+    private void Register(int type, Func<GuideItem> make)
+    {
+        if (stepMakers.ContainsKey(type))
+            Utils.LogWarning($"GuideManager RegisterItem: overwrite type {type}");
+        stepMakers[type] = make;
+    }
+
+    private List<GuideItem> ReadSteps(JsonElement list)
+    {
+        if (list.ValueKind != JsonValueKind.Array)
+            throw new FormatException("A tutorial must be a JSON array of steps.");
+
+        var steps = new List<GuideItem>();
+        int firstWithoutKey = 0;
+        foreach (JsonElement json in list.EnumerateArray())
+        {
+            int type = json.Integer("type");
+            if (!stepMakers.TryGetValue(type, out Func<GuideItem>? make))
+            {
+                Utils.LogError($"Can't find guideItemType which type is : {type}");
+                continue;
+            }
+
+            GuideItem step = make();
+            step.Parse(json);
+            if (step.IsKeyNode())
+            {
+                foreach (GuideItem earlier in steps[firstWithoutKey..])
+                    earlier.NextKeyItem = step;
+                firstWithoutKey = steps.Count + 1;
+            }
+
+            steps.Add(step);
+        }
+
+        return steps;
+    }
+}
