@@ -2,6 +2,7 @@ using System.Collections;
 using Virel.Client.Core;
 using Virel.Client.Resources;
 using Virel.Client.Script;
+using Virel.Client.Tutorial;
 using VirelHot;
 
 namespace Virel.Client.Startup;
@@ -43,14 +44,22 @@ public sealed partial class GameStart
     internal static void CloseBridges()
     {
         ErrorHook.Remove();
+        NBGuideManagerWrapper.DestroyAll();
         LuaManager.Instance.StopTimers();
+    }
+
+    /// <summary>Destroys the script state, with any tutorial that the scripts began in their last frames.</summary>
+    internal static void EndScripts()
+    {
+        NBGuideManagerWrapper.DestroyAll();
+        LuaManager.Instance.DestroyLuaState();
     }
 
     private IEnumerator StartOver()
     {
         // The objects destroyed above take their last steps at the end of this frame, and need their scripts for them.
         yield return null;
-        LuaManager.Instance.DestroyLuaState();
+        EndScripts();
         ConnectSSO();
     }
 }

@@ -1,6 +1,5 @@
 using System.Collections;
 using Virel.Client.Resources;
-using Virel.Client.Script;
 using Virel.Client.UI;
 using Virel.Engine.Rendering;
 using Virel.Engine.Widgets;
@@ -65,7 +64,7 @@ public sealed class GameMessageBox : PausingDialog
     private IEnumerator ReturnToFirstScene()
     {
         yield return Initial.LoadFirstScene();
-        LuaManager.Instance.DestroyLuaState();
+        GameStart.EndScripts();
         Close();
         AssetLibrary.Current.ReleaseUnused();
     }
