@@ -10,6 +10,10 @@ return {
     { scene = "MapObjects", icon = "icon_map_objects", title = "Map objects", caption = "Sprites, marches and animated models" },
     { scene = "CameraEffects", icon = "icon_camera_effects", title = "Camera effects",
       caption = "Blur, mirror, ripples and a screenshot" },
+    { scene = "ForcedTutorial", icon = "icon_forced_tutorial", title = "Forced tutorial",
+      caption = "Five kinds of step, and no way round" },
+    { scene = "OptionalTutorial", icon = "icon_optional_tutorial", title = "Optional tutorial",
+      caption = "A stray click cancels it" },
     { scene = "OptionalDownload", icon = "icon_optional_download", title = "Optional download",
       caption = "A bundle that is fetched on request" },
 }

@@ -1,3 +1,4 @@
+using NBGuide;
 using Virel.Engine.Widgets;
 
 namespace Virel.Tests.UI;
@@ -19,6 +20,10 @@ public sealed class SampleScreenTests
         {
             app.OpenScreen(scene);
             Assert.Equal(title, SceneObject.Find("UI/Header/Title")!.GetComponent<Label>()!.Text);
+
+            // A forced tutorial holds the way back.
+            GuideManager.Instance().Reset();
+            app.Step();
             app.Click("UI/Header/Back");
             app.AwaitScene("Home");
         }
