@@ -3,7 +3,7 @@ using System.Net;
 namespace Virel.Client.Net;
 
 /// <summary>The application's HTTP connections. Its end cancels every transfer that still runs.</summary>
-internal sealed class HttpAgent : IDisposable
+public sealed class HttpAgent : IDisposable
 {
     private readonly CancellationTokenSource closing = new();
 

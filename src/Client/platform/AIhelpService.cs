@@ -30,6 +30,9 @@ public sealed class AIhelpService
         Sdk.Initialize(settings.SupportAppKey, settings.SupportDomain, platformId, language, OnInitialized);
     }
 
+    /// <summary>For a restart or a repair: the scripts that were waiting for the SDK are not told.</summary>
+    internal void ForgetCallback() => mCallback = null;
+
     public void UpdateUserInfo(string? playerName, string? playerUid, string? serverId, string? tagString) =>
         Sdk.UpdateUser(new SupportUser(playerUid, playerName, serverId, tagString, SyncCustomerData: false));
 

@@ -80,6 +80,9 @@ public sealed class LuaManager
     /// <exception cref="ArgumentException">The name is queued already.</exception>
     public void AddGlobalValue(string name, string? value) => globalVar.Add(name, value);
 
+    /// <summary>Queues a global in place of any other of that name.</summary>
+    public void SetGlobalValue(string name, string? value) => globalVar[name] = value;
+
     /// <summary>
     /// Sets the queued globals, makes an empty store and fills it from the bundles that were waiting.
     /// </summary>

@@ -1,5 +1,6 @@
 using System.Collections;
 using Virel.Client.Core;
+using Virel.Client.Platform;
 using Virel.Client.Resources;
 using Virel.Client.Script;
 using Virel.Client.Tutorial;
@@ -44,6 +45,10 @@ public sealed partial class GameStart
     internal static void CloseBridges()
     {
         ErrorHook.Remove();
+        PlatformUtilies.StopBroadcast();
+        PaymentManager.DestroyAll();
+        SocialNetworkConnector.DestoryAll();
+        AIhelpService.Instance.ForgetCallback();
         NBGuideManagerWrapper.DestroyAll();
         LuaManager.Instance.StopTimers();
     }

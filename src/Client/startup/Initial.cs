@@ -1,5 +1,6 @@
 using System.Collections;
 using Virel.Client.Core;
+using Virel.Client.Platform;
 using Virel.Client.Resources;
 using Virel.Engine.Device;
 using VirelHot;
@@ -23,6 +24,7 @@ public sealed class Initial : Component
 
     protected override void OnCreate()
     {
+        DeeplinkHandler.Init();
         Logger.LogYellow(DeviceInfo.EngineVersion);
         if (SceneObject.Find(nameof(GameUI)) is null)
             BuiltInTemplates.Instantiate(nameof(GameUI));
