@@ -38,7 +38,7 @@ internal static class GameLoop
         window.Received += gyroscope.Handle;
         window.Received += new WindowInput(window, host.Input).Handle;
 
-        using var application = new Application(host.With(deployment));
+        using var application = new Application(host.With(deployment).With<IDesktopShell>(new SystemShell(window)));
         using var signals = new StopSignals(application.Quit);
         EngineLog.Written += ConsoleLog.Write;
         Initial.LoadFirstScene();

@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using Virel.Engine.Device;
 using static Assets.Scripts.Channels.MorVuBridge;
 
@@ -29,22 +28,14 @@ public sealed partial class CNMorvuBridge
             Answer(Action_login, ERROR_UNKNOWN);
             return;
         }
-        Answer(Action_login, ERROR_SUCCESS, $"sandbox-token-{RandomNumberGenerator.GetHexString(32)}");
+        Answer(Action_login, ERROR_SUCCESS, Sandbox.NewToken());
         if (Sandbox.Has(SandboxFault.PartnerLogout) && !hasLoggedIn)
-            LogOutAt(Time.Real + SecondsToLogout);
+            Alarm.Set(SecondsToLogout, logout);
         hasLoggedIn = true;
     }
 
     /// <summary>What the player does in the partner's own screens.</summary>
     public void logout() => Answer(Action_logout, ERROR_SUCCESS);
-
-    private void LogOutAt(double time)
-    {
-        if (Time.Real >= time)
-            logout();
-        else
-            Application.Current.Post(() => LogOutAt(time));
-    }
 
     private void Answer(int action, int result, string? data = null) =>
         receiver?.Answer(JsonMapper.ToJson(new JsonObject(action, result, data)));

@@ -5,11 +5,11 @@ namespace Virel.Desktop.Phone;
 
 /// <summary>
 /// Customer support as a local sandbox: its pages are message boxes, and asking for an agent leaves one unread reply
-/// until they are opened again.
+/// until they are opened again. Set to fail, it cannot be reached and never becomes ready.
 /// </summary>
 public sealed class SupportSandbox : ISupportSdk
 {
-    private const string Heading = "Customer support (local sandbox)";
+    private const string Service = "Customer support";
 
     private bool ready;
     private SupportUser? user;
@@ -17,19 +17,13 @@ public sealed class SupportSandbox : ISupportSdk
     private int unread;
     private Action<int>? reportUnread;
 
-    /// <summary>Acts as if the service could not be reached: it never becomes ready.</summary>
-    public bool Fails { get; init; }
-
     public string Version => "1.0 (local sandbox)";
 
     public void Initialize(string? appKey, string? domain, string? platformId, string? language, Action initialized)
     {
         this.language = language;
-        if (Fails)
-        {
-            EngineLog.Warning($"{Heading} is set to fail.");
+        if (Sandbox.Refuses(Service))
             return;
-        }
         Application.Current.Post(() =>
         {
             ready = true;
@@ -43,15 +37,16 @@ public sealed class SupportSandbox : ISupportSdk
 
     public void ShowAllFaqSections(FaqOptions options)
     {
-        if (!ready)
+        if (!ready || Sandbox.Refuses(Service))
         {
-            UICommon.ShowToast($"{Heading} is not available.");
+            UICommon.ShowToast($"{Sandbox.Heading(Service)} is not available.");
             return;
         }
         string news = unread > 0 ? "Agent: thank you, we are on it." : "Stuck at the start? Try the repair button.";
         SetUnread(0);
         UICommon.ShowMessageBox(
-            $"{Heading}\n{user?.UserName}, id {user?.UserId}, server {user?.ServerId}, {language}\n{news}",
+            $"[b]{Sandbox.Heading(Service)}[/b]\n"
+            + $"{user?.UserName}, id {user?.UserId}, server {user?.ServerId}, {language}\n{news}",
             "Close", box => box.Close(),
             options.AlwaysShowConversation ? "Ask an agent" : null, box =>
             {

@@ -1,5 +1,6 @@
 using Virel.Client.Core;
 using Virel.Client.Platform;
+using Virel.Client.Startup;
 using Virel.Client.UI;
 using Virel.Desktop.Phone;
 using Virel.Engine.Device;
@@ -56,7 +57,8 @@ public sealed class AnalyticsAndSupportTests
     [InlineData(true)]
     public void Support_is_ready_only_once_the_SDK_has_answered(bool fails)
     {
-        using var app = new TestApp(host => host with { Support = new SupportSandbox { Fails = fails } });
+        using var app = new TestApp();
+        SettingsStore.SetInt(Sandbox.FailSwitch, fails ? 1 : 0);
         var scripts = new TestScripts(app);
         scripts.Run("called, support = false, AIhelpService.Instance");
         scripts.Run("support:Initialize(function() called = support:IsInit() end, 'en')");
@@ -66,9 +68,23 @@ public sealed class AnalyticsAndSupportTests
     }
 
     [Fact]
+    public void A_restart_drops_the_callback_that_waits_for_support()
+    {
+        using var app = new TestApp(SampleContent.WithPackage);
+        Initial.LoadFirstScene();
+        app.Await(() => GameStart.Find() is not null);
+        bool called = false;
+        AIhelpService.Instance.Initialize(() => called = true, "en");
+        GameStart.Find()!.RestartGame();
+        app.Step();
+        Assert.True(AIhelpService.Instance.IsInit());
+        Assert.False(called);
+    }
+
+    [Fact]
     public void The_support_screen_knows_the_player_and_an_answer_counts_as_unread()
     {
-        using var app = new TestApp(host => host with { Support = new SupportSandbox() });
+        using var app = new TestApp();
         SampleContent.Start(app);
         AIhelpService support = AIhelpService.Instance;
         support.Initialize(null, "en");

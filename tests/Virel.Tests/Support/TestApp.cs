@@ -3,6 +3,7 @@ using System.Diagnostics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Text;
+using Virel.Desktop.Phone;
 using Virel.Engine.Device;
 
 namespace Virel.Tests.Support;
@@ -28,7 +29,7 @@ public sealed class TestApp : IDisposable
         var folders = new Folders(
             Directory.CreateDirectory(scratch["data"]).FullName,
             Directory.CreateDirectory(scratch["package"]).FullName);
-        host = new Host { Folders = folders, Types = Types, Clock = Clock, Java = Java };
+        host = new Host { Folders = folders, Types = Types, Clock = Clock, Java = Java, Support = new SupportSandbox() };
         host = configure?.Invoke(host) ?? host;
         Application = Launch();
     }
