@@ -2,6 +2,9 @@
 local Navigator = require "ui/Navigator"
 local Sound = require "Sound"
 
+-- A transfer from before a restart may end at any moment, so the functions that it calls are defined first.
+require "Phone/Avatars"
+
 local Game = {}
 
 function Game:Start()

@@ -14,6 +14,8 @@ return {
       caption = "Five kinds of step, and no way round" },
     { scene = "OptionalTutorial", icon = "icon_optional_tutorial", title = "Optional tutorial",
       caption = "A stray click cancels it" },
+    { scene = "PhoneServices", icon = "icon_phone_services", title = "Phone services",
+      caption = "Payment, sign-in, avatars and restart" },
     { scene = "OptionalDownload", icon = "icon_optional_download", title = "Optional download",
       caption = "A bundle that is fetched on request" },
 }
