@@ -1,7 +1,6 @@
 using System.Text.Json.Nodes;
 using Assets.Scripts.Channels;
 using Virel.Client.Core;
-using Virel.Client.Script;
 using Virel.Client.Startup;
 using Virel.Client.UI;
 using Virel.Services;
@@ -42,8 +41,7 @@ public sealed class Launch : IDisposable
     public int PartnerLogins => App.Java.Calls.Count(call => call.Method == "CNMorvuBridge.initSDK");
 
     /// <summary>Runs code in the game's script state.</summary>
-    public static object? Run(string code) =>
-        LuaManager.Instance.GetMainState().Run(System.Text.Encoding.UTF8.GetBytes(code), "test");
+    public static object? Run(string code) => TestScripts.Running.Run(code);
 
     public void Start() => Initial.LoadFirstScene();
 

@@ -28,6 +28,15 @@ public static class SampleGame
             app.AwaitScene("Home");
         }
 
+        /// <summary>Waits until the game server has answered all that the scripts have asked so far.</summary>
+        public void AwaitAnswers()
+        {
+            TestScripts.Running.Run(
+                "echoed = false; require('Network/Server').Request('echo', '', function() echoed = true end)");
+            app.Await(() => TestScripts.Running.Run<bool>("return echoed"));
+            app.Step(3);
+        }
+
         /// <summary>From the home screen, clicks the entry of a scene and waits until it shows.</summary>
         public void OpenScreen(string scene)
         {

@@ -155,9 +155,7 @@ public sealed class RealmScreenTests : IDisposable
     private void Settle()
     {
         app.Step(2);
-        TestScripts.Running.Run("echoed = false; require('Network/Server').Request('echo', '', function() echoed = true end)");
-        app.Await(() => TestScripts.Running.Run<bool>("return echoed"));
-        app.Step(3);
+        app.AwaitAnswers();
         app.Await(() => !Stage.Current.FindAll<TerrainBoundary>().Exists(border => border.IsBusy));
     }
 }
