@@ -24,8 +24,17 @@ public sealed class DeviceTests : IDisposable
         input.Handle(Finger(SDL_EVENT_FINGER_DOWN, 900, 0.25f, 0.25f));
         input.Handle(Finger(SDL_EVENT_FINGER_DOWN, 41, 1, 1));
         input.Handle(
-            new SDL_Event { button = new() { type = SDL_EVENT_MOUSE_BUTTON_DOWN, button = 1, down = true, x = 10,
-                y = 30 } });
+            new SDL_Event
+            {
+                button = new()
+                {
+                    type = SDL_EVENT_MOUSE_BUTTON_DOWN,
+                    button = 1,
+                    down = true,
+                    x = 10,
+                    y = 30
+                }
+            });
         input.Handle(
             new SDL_Event { key = new() { type = SDL_EVENT_KEY_DOWN, key = SDL_Keycode.SDLK_F5, down = true } });
         app.Step();
@@ -53,8 +62,14 @@ public sealed class DeviceTests : IDisposable
         for (ulong tenth = 0; tenth <= 10; tenth++)
         {
             var report =
-                new SDL_Event { sensor = new() { type = SDL_EVENT_SENSOR_UPDATE,
-                    timestamp = (50 + tenth) * 100_000_000 } };
+                new SDL_Event
+                {
+                    sensor = new()
+                    {
+                        type = SDL_EVENT_SENSOR_UPDATE,
+                        timestamp = (50 + tenth) * 100_000_000
+                    }
+                };
             report.sensor.data[1] = float.DegreesToRadians(30);
             gyroscope.Handle(report);
         }

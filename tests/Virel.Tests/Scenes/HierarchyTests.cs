@@ -20,7 +20,7 @@ public sealed class HierarchyTests : IDisposable
         {
             Quaternion rotation = Rotations.Euler(x, y, z);
             Vector3 forward = Vector3.Transform(Vector3.UnitZ, rotation);
-            Vector3 up =  Vector3.Transform(Vector3.UnitY, rotation);
+            Vector3 up = Vector3.Transform(Vector3.UnitY, rotation);
             return Rotations.Angle(rotation, Rotations.Euler(Rotations.ToEuler(rotation))) < 0.3f
                 && Rotations.Angle(rotation, Rotations.Look(forward, up)) < 0.3f;
         }, iter: 2000);
