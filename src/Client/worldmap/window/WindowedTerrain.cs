@@ -13,15 +13,17 @@ public abstract class WindowedTerrain : LuaBehaviour
     /// <summary>A cell with detail is cut into this many quads each way.</summary>
     protected const int GroundLevels = 2;
 
+    private static readonly (int, int) Nowhere = (-1, -1);
+
     /// <summary>The size factor of heights, noise and ground textures. Set it before <c>Initiate</c>.</summary>
     [Export, Serialized] public float Scale = 1;
 
     private TerrainWindow? window;
     private Camera? mainCamera;
-    private float scale = 1;
+    private bool cleared;
     private int maxScale;
 
-    public TerrainWindow Window => window ?? throw NotInitiated();
+    public TerrainWindow Window => window is not null && !cleared ? window : throw NotInitiated();
 
     public int ConfigWidth { get; private set; }
     public int ConfigHeight { get; private set; }
@@ -59,7 +61,7 @@ public abstract class WindowedTerrain : LuaBehaviour
     [Export]
     public void SetScale(float scale, float worldX, float worldZ)
     {
-        Window.Zoom = this.scale = Math.Min(scale, maxScale);
+        Window.Zoom = Math.Min(scale, maxScale);
         SetPosition(worldX, worldZ, forceUpdate: true);
     }
 
@@ -89,13 +91,19 @@ public abstract class WindowedTerrain : LuaBehaviour
 
     /// <summary>Empties the meshes. <c>Initiate</c> must run again before the next move or question.</summary>
     [Export]
-    public virtual void Clear() => (window, needRefresh) = (null, false);
+    public virtual void Clear()
+    {
+        cleared = true;
+        window?.Origin = Nowhere;
+    }
 
     protected void Initiate(TerrainWindow window, int configWidth, int configHeight, int maxScale)
     {
         mainCamera = Camera.Main ?? throw new InvalidOperationException("A terrain needs a main camera.");
+        if (this.window is { } previous)
+            (window.Zoom, window.Origin) = (previous.Zoom, Nowhere);
         (this.window, ConfigWidth, ConfigHeight, this.maxScale) = (window, configWidth, configHeight, maxScale);
-        window.Zoom = scale;
+        cleared = needRefresh = false;
     }
 
     /// <summary>Rebuilds the meshes for the window's place and its visible spans.</summary>
@@ -119,12 +127,12 @@ public abstract class WindowedTerrain : LuaBehaviour
     protected override void DoLateUpdate()
     {
         base.DoLateUpdate();
-        if (!needRefresh || window is null)
+        if (!needRefresh || cleared)
             return;
 
         // Cleared first: a script that fails to answer for the grid must not have the ground rebuilt in every frame.
         needRefresh = false;
-        window.UpdateBoundary(mainCamera!);
-        Refresh(window.Origin.Left, window.Origin.Top);
+        Window.UpdateBoundary(mainCamera!);
+        Refresh(Window.Origin.Left, Window.Origin.Top);
     }
 }
