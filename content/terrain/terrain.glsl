@@ -15,7 +15,7 @@ varying float haze;
 void weather() {
     vec2 p = vWorld.xz * 0.11 + uTime * vec2(0.035, 0.02);
     float cloud = sin(p.x + 1.7 * sin(p.y * 0.83)) * sin(p.y * 1.21 + 1.3 * sin(p.x * 0.67));
-    sunshine = 1.0 - 0.24 * smoothstep(0.3, 0.8, cloud);
+    sunshine = 1.0 - 0.2 * smoothstep(0.3, 0.8, cloud);
     haze = 0.2 * smoothstep(-0.2, 1.2, gl_Position.y / gl_Position.w);
 }
 

@@ -43,6 +43,7 @@ void main() {
     float turf = y - 0.23 + 0.12 * fine.r + 0.14 * broad.b;
     vec3 sand = _Sand * (1.0 + 0.08 * fine.g) * mix(0.84, 1.0, smoothstep(0.0, 0.09, y));
     color = mix(sand * (1.0 - 0.16 * smoothstep(-0.05, 0.0, turf)), color, crisp(turf));
+    tilt *= mix(0.55, 1.0, smoothstep(0.0, 0.4, y)) - 0.3 * smoothstep(0.85, 1.1, y);
 
     // Ridges run down from each summit, the way that the ground falls; a mere hill has none. Rock follows the ridges
     // down, and snow the gullies.
@@ -52,9 +53,9 @@ void main() {
     float ridge = rugged * (1.0 - abs(2.0 * fract(around) - 1.0)), flank = 2.0 * crisp(-sin(Turn * around)) - 1.0;
     float level = y + 0.4 * fine.b * smoothstep(0.9, 1.3, y);
     float rock = crisp(level + 0.32 * ridge - 1.55), peak = crisp(level - 0.55 * ridge - 2.2);
-    color *= 1.0 - 0.14 * smoothstep(0.92, 1.4, y);
+    color *= 1.0 - 0.14 * rugged;
     color = mix(color, mix(_Rock * (0.68 + 0.14 * level + 0.14 * ridge + 0.1 * fine.r), _Peak, peak), rock);
-    tilt += rugged * (0.35 * downhill + 0.5 * flank * vec2(-downhill.y, downhill.x));
+    tilt += rugged * (0.55 * downhill + 0.5 * flank * vec2(-downhill.y, downhill.x));
     tilt += rock * 0.24 * (vec2(crisp(fine.r), crisp(fine.b)) - 0.5);
 
     color = mix(color, _Alliance, vColor.r * 2.4 * (1.0 - rock));
