@@ -108,9 +108,12 @@ end
 function MapView:Drag2(x1, y1, x2, y2)
     local pixelX, pixelY = (x1 + x2) / 2, (y1 + y2) / 2
     local spread = math.max(1, math.sqrt((x2 - x1) ^ 2 + (y2 - y1) ^ 2))
-    if not (self.grasp and self.grasp.spread) then
+
+    -- A pinch that ends over a widget is never reported as ended, so one that has paused starts afresh.
+    if not (self.grasp and self.grasp.spread) or Time.Frame - self.pinchFrame > 3 then
         self:Grasp(pixelX, pixelY, spread)
     end
+    self.pinchFrame = Time.Frame
     self:LookAt(self.x, self.z, self.grasp.zoom * self.grasp.spread / spread)
     self:Pull(pixelX, pixelY)
 end
