@@ -140,8 +140,8 @@ public sealed class GroundMeshTests : IDisposable
     {
         TerrainWindow window = ground.terrian.Window;
         Vector3[] vertices = TerrainRig.WorldVertices(ground);
-        (int X, int Z) PlaceOf(Vector3 vertex) =>
-            (Scalar.RoundToInt(vertex.X * 2 / window.UnitSubSize), Scalar.RoundToInt(vertex.Z * 2 / window.UnitSubSize));
+        float half = window.UnitSubSize / 2;
+        (int X, int Z) PlaceOf(Vector3 at) => (Scalar.RoundToInt(at.X / half), Scalar.RoundToInt(at.Z / half));
         Dictionary<(int, int), float> heights = vertices.ToDictionary(PlaceOf, vertex => vertex.Y);
 
         int area = 0, joints = 0;

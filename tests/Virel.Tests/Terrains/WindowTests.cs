@@ -29,7 +29,8 @@ public sealed class WindowTests : IDisposable
                 rig.Camera.WorldToViewport(new Vector3(left + column + 0.5f, 0, top + row + 0.5f) * size)
                     is { X: >= -0.12f and <= 1.12f, Y: >= -0.096f and <= 1.012f })];
             Assert.Equal(
-                seen.Length > 1 ? seen : [], Enumerable.Range(-2, 85).Where(column => terrain.IsSubVisible(column, row)));
+                seen.Length > 1 ? seen : [],
+                Enumerable.Range(-2, 85).Where(column => terrain.IsSubVisible(column, row)));
             count += seen.Length;
         }
         Assert.InRange(count, 500, 3000);

@@ -57,7 +57,7 @@ public sealed class WorldLayerTests : IDisposable
             select terrain.groundMesh.GetVertice(x + corner % 2, z + corner / 2)];
         Vector3[] vertices = TerrainRig.WorldVertices(terrain.gridMesh);
         Assert.NotEmpty(expected);
-        Assert.Equal(expected, TerrainRig.Quads(terrain.gridMesh.mesh).SelectMany(quad => quad).Select(i => vertices[i]));
+        Assert.Equal(expected, from quad in TerrainRig.Quads(terrain.gridMesh.mesh) from i in quad select vertices[i]);
         Assert.Distinct(vertices);
     }
 

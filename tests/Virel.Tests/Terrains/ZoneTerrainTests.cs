@@ -76,7 +76,8 @@ public sealed class ZoneTerrainTests : IDisposable
             Vector2 place = new Vector2(mesh.Colors[i].R, mesh.Colors[i].G)
                 + Vector2.Lerp(new Vector2(0.00005f), new Vector2(size - 0.00005f), corner);
             Assert.Equal(corner, mesh.Uvs[i]);
-            Assert.Equal(0, Vector3.Distance(new(place.X, terrain.CalY(place.X, place.Y), place.Y), vertices[i]), 2e-5f);
+            var onGround = new Vector3(place.X, terrain.CalY(place.X, place.Y), place.Y);
+            Assert.Equal(0, Vector3.Distance(onGround, vertices[i]), 2e-5f);
         }
     }
 
