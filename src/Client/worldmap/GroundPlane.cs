@@ -13,7 +13,8 @@ internal static class GroundPlane
     public static Vector3 AtHeight(this Vector2 point, float y) => new(point.X, y, point.Y);
 
     /// <summary>False for what only damaged data holds: infinities, NaN and absurd distances.</summary>
-    public static bool IsPlace(this Vector3 point) => Vector3.LessThanOrEqualAll(Vector3.Abs(point), new Vector3(Farthest));
+    public static bool IsPlace(this Vector3 point) =>
+        Vector3.LessThanOrEqualAll(Vector3.Abs(point), new Vector3(Farthest));
 
     /// <summary>The unit direction to the right of a step, which is where a border has its territory.</summary>
     public static Vector2 InsideDir(Vector2 step) => new Vector2(step.Y, -step.X).Normalized();

@@ -31,7 +31,8 @@ public sealed class AllianceMapTests : IDisposable
         map.Build([10, 20, 3, 3, 15, 25, 1, 1, 14, 20, 0, 4]);
 
         Assert.Equal(
-            [42, 110, 70, 59, 255, 199, 25, 157, 133], Enumerable.Range(0, 9).Select(i => map.GetHit(10 + i % 3, 20 + i / 3)));
+            [42, 110, 70, 59, 255, 199, 25, 157, 133],
+            Enumerable.Range(0, 9).Select(i => map.GetHit(10 + i % 3, 20 + i / 3)));
         Assert.Equal([42, 0, 0], [map.GetHit(15, 25), map.GetHit(14, 21), map.GetHit(9, 20)]);
         Assert.Equal([0.75f, 0], [map.GetInAlliance(31, 51, 2), map.GetInAlliance(30, 50, 2)]);
     }
@@ -45,8 +46,9 @@ public sealed class AllianceMapTests : IDisposable
     {
         map.Build(rectangles);
 
-        Gen.Select(Gen.Int[-400, 199], Gen.Int[-300, 299], (x, z) => ((x + 0.5f) / 100, (z + 0.5f) / 100)).Sample((x, z) =>
+        Gen.Select(Gen.Int[-400, 199], Gen.Int[-300, 299]).Sample((column, row) =>
         {
+            (float x, float z) = ((column + 0.5f) / 100, (row + 0.5f) / 100);
             float inward = Math.Min(2 - Math.Abs(x + 1), 2 - Math.Abs(z));
             Assert.Equal(Math.Clamp(1.5f * inward, 0, 1), map.GetInAlliance(4 * x, 4 * z, 4), 1e-4);
             Assert.Equal(inward > 0, map.IsInAlliance(4 * x, 4 * z, 4));
@@ -92,7 +94,7 @@ public sealed class AllianceMapTests : IDisposable
     {
         map.Build([1, 1, 3, 3]);
 
-        Assert.False(map.Build([.. Enumerable.Repeat<int[]>([50, 50, 99, 99], 100_000).SelectMany(numbers => numbers)]));
+        Assert.False(map.Build([.. Enumerable.Repeat<int[]>([50, 50, 99, 99], 100_000).SelectMany(n => n)]));
         Assert.Equal(255, map.GetHit(2, 2));
     }
 }

@@ -19,7 +19,8 @@ public sealed class BorderRig : IDisposable
         Scripts = new TestScripts(App);
         new SceneObject { Tag = Camera.MainTag }.AddComponent<Camera>();
         Terrain = new SceneObject().AddComponent<Terrian>();
-        (Terrain.groundMesh, Terrain.water, Terrain.gridMesh) = (Layer<TerrianMesh>(), Layer<TerrainWater>(), Layer<GridMesh>());
+        (Terrain.groundMesh, Terrain.water, Terrain.gridMesh) =
+            (Layer<TerrianMesh>(), Layer<TerrainWater>(), Layer<GridMesh>());
         Terrain.Initiate(2, 1200, 1200, 10, 20, 2, 0, 20, 20, 3, 0.2f, 0.5f);
         Border = Terrain.CreateBoundary("Border.prefab", 0.4f, 0.2f, 3, 0.2f);
         LineRenderer = Border.Transform.GetChild(0).GetComponent<MeshRenderer>()!;

@@ -38,7 +38,8 @@ public sealed class BorderShapeTests : IDisposable
         Build(Packed.Square(0, 0, 10), _ => 2);
 
         Assert.Equal(band.Positions.ToArray().Select(vertex => new Vector2(vertex.X, vertex.Z)), band.Uvs.ToArray());
-        Assert.Equal(band.Positions.ToArray().Select(vertex => vertex.X), band.Colors.ToArray().Select(color => color.R));
+        Assert.Equal(
+            band.Positions.ToArray().Select(vertex => vertex.X), band.Colors.ToArray().Select(color => color.R));
 
         // The styles meet at x = 5.25, where one quad of the near side and one of the far side are in both.
         Assert.Equal(82 * 6, band.Triangles(0).Length + band.Triangles(1).Length);
@@ -67,7 +68,8 @@ public sealed class BorderShapeTests : IDisposable
     [Fact]
     public void Noise_moves_each_point_sideways_by_no_more_than_about_the_pitch()
     {
-        Vector2[] exact = Build(Packed.Square(0, 0, 30), _ => 2), drawn = Build(Packed.Square(0, 0, 30), _ => 2, pitch: 0.2f);
+        Vector2[] exact = Build(Packed.Square(0, 0, 30), _ => 2);
+        Vector2[] drawn = Build(Packed.Square(0, 0, 30), _ => 2, pitch: 0.2f);
 
         Assert.Equal(exact[2..58].Select(point => point.Y), drawn[2..58].Select(point => point.Y));
         Assert.InRange(exact.Zip(drawn, Vector2.Distance).Max(), 0.08f, 0.28f);
@@ -84,7 +86,8 @@ public sealed class BorderShapeTests : IDisposable
 
         Vector2[] outline = Build(Packed.Square(0, 0, 20), Height);
 
-        Assert.All(outline, point => Assert.True(Height(point) > 0.1f && point is { X: >= 0 and <= 20, Y: >= 0 and <= 20 }));
+        Assert.All(outline, point =>
+            Assert.True(Height(point) > 0.1f && point is { X: >= 0 and <= 20, Y: >= 0 and <= 20 }));
         Assert.InRange(outline.Zip(outline[1..], Vector2.Distance).Max(), 0, 1.5f * Step);
         Assert.InRange(outline.Min(Height), 0.1f, 0.3f);
     }
@@ -93,7 +96,8 @@ public sealed class BorderShapeTests : IDisposable
     public void With_no_shore_in_reach_a_detour_stops_growing_and_with_no_land_at_all_there_is_none()
     {
         Assert.Equal(161, Build(Packed.Square(0, 0, 20), _ => -1).Length);
-        Assert.InRange(Build(Packed.Square(0, 0, 20), point => point is { X: 20, Y: > 15 } ? 2 : -1).Length, 162, 161 + 2048);
+        Assert.InRange(
+            Build(Packed.Square(0, 0, 20), point => point is { X: 20, Y: > 15 } ? 2 : -1).Length, 162, 161 + 2048);
     }
 
     [Fact]
@@ -113,7 +117,8 @@ public sealed class BorderShapeTests : IDisposable
         }
     }
 
-    private static void AssertNear(Vector3 expected, Vector3 actual) => Assert.Equal(0, Vector3.Distance(expected, actual), 1e-4);
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.Equal(0, Vector3.Distance(expected, actual), 1e-4);
 
     /// <summary>Gives the band's outer edge.</summary>
     private Vector2[] Build(StringBytes polygon, Func<Vector2, float> height, float pitch = 0)

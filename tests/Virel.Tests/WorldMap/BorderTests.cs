@@ -28,7 +28,8 @@ public sealed class BorderTests : IDisposable
         Assert.Equal((new Color(1, 0, 0), 0.5f), (rig.Line.Colors[^1], rig.Line.Uvs[2].X));
         Assert.Equal(4, rig.LineRenderer.SharedMaterial!.MainTexture!.Width);
         Assert.Null(PathLine.GetMaterial("Plain.mat")!.MainTexture);
-        Assert.All(rig.Band.Positions.ToArray().Chunk(2), pair => Assert.Equal(rig.Terrain.CalY(pair[0].X, pair[0].Z), pair[0].Y));
+        Assert.All(rig.Band.Positions.ToArray().Chunk(2), pair =>
+            Assert.Equal(rig.Terrain.CalY(pair[0].X, pair[0].Z), pair[0].Y));
         Assert.All(rig.Line.Triangles().ToArray().Chunk(3), corners =>
             Assert.Single(corners.Select(index => rig.Line.Positions[index].X < 250).Distinct()));
 

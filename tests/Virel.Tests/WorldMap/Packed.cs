@@ -18,7 +18,8 @@ public static class Packed
     /// <summary>Random bytes, or numbers that repeat and now and then are absurd, cut off anywhere.</summary>
     public static Gen<StringBytes> Damaged { get; } = Gen.Frequency(
         (1, Gen.Byte.Array[0, 64].Select(bytes => new StringBytes(bytes))),
-        (4, Gen.Select(Number.Array[1, 24], Gen.Int[0, 3], (floats, cut) => new StringBytes(Of(floats).bytes[..^cut]))));
+        (4, Gen.Select(
+            Number.Array[1, 24], Gen.Int[0, 3], (floats, cut) => new StringBytes(Of(floats).bytes[..^cut]))));
 
     public static StringBytes Of(params ReadOnlySpan<float> floats) => new(MemoryMarshal.AsBytes(floats).ToArray());
 

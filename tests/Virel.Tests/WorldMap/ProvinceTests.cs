@@ -36,7 +36,8 @@ public sealed class ProvinceTests
         int[] roadsAtGates = [.. roads.Select(road => road[0])
             .Where(start => start.X % Realm.ProvinceSize == 0 || start.Y % Realm.ProvinceSize == 0)
             .CountBy(gate => gate).Select(gate => gate.Value)];
-        Assert.InRange(roadsAtGates.Count(count => count == 2), Math.Max(All.Length, 0.97 * roadsAtGates.Length), int.MaxValue);
+        Assert.InRange(
+            roadsAtGates.Count(count => count == 2), Math.Max(All.Length, 0.97 * roadsAtGates.Length), int.MaxValue);
     }
 
     [Fact]

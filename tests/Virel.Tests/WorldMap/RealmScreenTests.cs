@@ -96,7 +96,8 @@ public sealed class RealmScreenTests : IDisposable
         released.Set();
         Settle();
 
-        Vector3[] places = [.. Sprites.Where(sprite => sprite is not SequentialSprite).Select(sprite => sprite.Transform.Position)];
+        Vector3[] places =
+            [.. Sprites.Where(sprite => sprite is not SequentialSprite).Select(sprite => sprite.Transform.Position)];
         Assert.NotEmpty(places);
         Assert.Distinct(places);
         Assert.Empty(app.Errors);
@@ -135,7 +136,8 @@ public sealed class RealmScreenTests : IDisposable
     }
 
     /// <summary>In the picture, and under neither the header nor the controls.</summary>
-    private static bool IsSeen(Vector3 point) => Camera.Main!.WorldToViewport(point) is { X: > 0 and < 1, Y: > 0.15f and < 0.9f };
+    private static bool IsSeen(Vector3 point) =>
+        Camera.Main!.WorldToViewport(point) is { X: > 0 and < 1, Y: > 0.15f and < 0.9f };
 
     private static bool HasCitySprite(Vector3 place) =>
         Sprites.Any(sprite => sprite.Width > 4.5f && Vector3.Distance(sprite.Transform.Position, place) < 2);
@@ -143,7 +145,8 @@ public sealed class RealmScreenTests : IDisposable
     /// <summary>Those that are drawn, each once.</summary>
     private static IEnumerable<Vector3> Vertices(string material) => Stage.Current.FindAll<MeshRenderer>()
         .Where(renderer => renderer.SharedMaterial?.Name == material)
-        .SelectMany(renderer => renderer.Mesh!.Triangles().ToArray().Distinct().Select(index => renderer.Mesh.Positions[index]));
+        .SelectMany(renderer => renderer.Mesh!.Triangles().ToArray().Distinct()
+            .Select(index => renderer.Mesh.Positions[index]));
 
     private void OpenMap()
     {
@@ -151,7 +154,9 @@ public sealed class RealmScreenTests : IDisposable
         Settle();
     }
 
-    /// <summary>Answers come in order, so once an echo is back, so is every province that was asked for before it.</summary>
+    /// <summary>
+    /// Answers come in order, so once an echo is back, so is every province that was asked for before it.
+    /// </summary>
     private void Settle()
     {
         app.Step(2);

@@ -104,7 +104,8 @@ public sealed class RibbonTests : IDisposable
         rig.Scripts.Run("""
             local group, terrain, routes = ...
             local route = routes:Item(0)
-            assert(routes.Count == 1 and route.ID == 7 and route.ID2 == 8 and not routes:Item(1) and not routes:Item(-1))
+            assert(routes.Count == 1 and route.ID == 7 and route.ID2 == 8)
+            assert(not routes:Item(1) and not routes:Item(-1))
             local road = Road(group, 2, 1, 1, terrain, 0.25)
             road:InitiatePrepare()
             for i = 1, #route.Data, 2 do
@@ -114,7 +115,8 @@ public sealed class RibbonTests : IDisposable
             """, ribbon.Group, rig.Terrain, routes);
 
         Assert.Equal(12, Drawn().Triangles().Length);
-        Assert.All(Drawn().Positions[..6].ToArray(), vertex => Assert.Equal(rig.Terrain.CalY(vertex.X, vertex.Z) + 0.25f, vertex.Y));
+        Assert.All(Drawn().Positions[..6].ToArray(), vertex =>
+            Assert.Equal(rig.Terrain.CalY(vertex.X, vertex.Z) + 0.25f, vertex.Y));
     }
 
     [Fact]
@@ -128,7 +130,8 @@ public sealed class RibbonTests : IDisposable
 
             Assert.Equal(ribbon.Segments > 0, ribbon.active);
             if (ribbon.active)
-                Assert.True(float.IsFinite(Drawn().Bounds.Size.Length() + Drawn().Uvs[0].X), Convert.ToHexString(points.bytes));
+                Assert.True(
+                    float.IsFinite(Drawn().Bounds.Size.Length() + Drawn().Uvs[0].X), Convert.ToHexString(points.bytes));
         }
         Assert.Empty(rig.App.Errors);
     }
@@ -142,10 +145,12 @@ public sealed class RibbonTests : IDisposable
     {
         (Vector3 a, Vector3 b, Vector3 c) = (new(0, 5, 0), new(4, -1, 0), new(0, 2, 4));
 
-        Assert.Equal([holds, holds], [new RoadTriangle(a, b, c).IsInTriangle(x, z), new RoadTriangle(a, c, b).IsInTriangle(x, z)]);
+        Assert.Equal(holds, new RoadTriangle(a, b, c).IsInTriangle(x, z));
+        Assert.Equal(holds, new RoadTriangle(a, c, b).IsInTriangle(x, z));
     }
 
-    private static void AssertNear(Vector3 expected, Vector3 actual) => Assert.Equal(0, Vector3.Distance(expected, actual), 1e-4);
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.Equal(0, Vector3.Distance(expected, actual), 1e-4);
 
     private Mesh Drawn()
     {

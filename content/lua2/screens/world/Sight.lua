@@ -9,7 +9,8 @@ Sight.Slack = 3
 local function Corners(view)
     local width, height = view.width, view.height
     return {
-        { view:GroundAt(0, 0) }, { view:GroundAt(width, 0) }, { view:GroundAt(width, height) }, { view:GroundAt(0, height) },
+        { view:GroundAt(0, 0) }, { view:GroundAt(width, 0) },
+        { view:GroundAt(width, height) }, { view:GroundAt(0, height) },
     }
 end
 

@@ -31,7 +31,8 @@ function Sites:Add(province)
         self.lastId = self.lastId + 1
         self.tree:AddRect(self.lastId, left, top, site.size, site.size)
         self.byId[self.lastId] = site
-        site.id, site.y, site.depth = self.lastId, self.terrian:CalY(site.x, site.z), site.x * ahead.x + site.z * ahead.z
+        site.id, site.y = self.lastId, self.terrian:CalY(site.x, site.z)
+        site.depth = site.x * ahead.x + site.z * ahead.z
 
         -- No two trees alike, and each the same at every visit.
         site.image, site.width = unpack(Looks[site.kind])

@@ -73,7 +73,9 @@ internal sealed class BorderLine() : BorderStrip(subMeshes: 1)
         }
     }
 
-    /// <summary>Ends the ribbon on its first pair, whose inner vertex and those near it move to the meeting point.</summary>
+    /// <summary>
+    /// Ends the ribbon on its first pair, whose inner vertex and those near it move to the meeting point.
+    /// </summary>
     private void Close(int start, Vector3 meeting, float reach)
     {
         Vertices[start + 1] = meeting;
@@ -82,6 +84,8 @@ internal sealed class BorderLine() : BorderStrip(subMeshes: 1)
         AddQuad(0, Vertices.Count - 2, start);
     }
 
-    /// <summary>How the line is drawn; <paramref name="UGap"/> is the texture's step from one point to the next.</summary>
+    /// <summary>
+    /// How the line is drawn; <paramref name="UGap"/> is the texture's step from one point to the next.
+    /// </summary>
     public readonly record struct Pen(Color Color, float Thickness, float UGap);
 }

@@ -16,8 +16,10 @@ internal sealed class BorderOutline
     private readonly List<Vector2> tiledList = [];
     private readonly ShoreDetours detours = new();
 
-    /// <summary>Resamples a polygon from its corner of the largest x, so that any rotation of it gives the same line.</summary>
-    /// <exception cref="InvalidDataException">It gives no point or more than allowed, or is no polygon of a map.</exception>
+    /// <summary>
+    /// Resamples a polygon from its corner of the largest x, so that any rotation of it gives the same line.
+    /// </summary>
+    /// <exception cref="InvalidDataException">It gives no point, too many, or lies on no map.</exception>
     public List<Vector2> TiledPoints(List<Vector2> corners, float step, int mostPoints)
     {
         if (!corners.TrueForAll(corner => corner.AtHeight(0).IsPlace()))
@@ -61,7 +63,7 @@ internal sealed class BorderOutline
         int first = 0;
         for (int i = 1; i < corners.Length; i++)
         {
-            if (corners[i].X > corners[first].X || (corners[i].X == corners[first].X && corners[i].Y > corners[first].Y))
+            if ((corners[i].X, corners[i].Y).CompareTo((corners[first].X, corners[first].Y)) > 0)
                 first = i;
         }
         StartAt(corners, first);

@@ -6,7 +6,8 @@ namespace Virel.Client.WorldMap;
 /// <param name="Width">Of the band.</param>
 /// <param name="DisturbPitch">The farthest that noise moves a point sideways.</param>
 /// <param name="DisturbRange">The step at which a polygon is resampled.</param>
-public readonly record struct BorderStyle(float Scale, float UnitSize, float Width, float DisturbPitch, float DisturbRange)
+public readonly record struct BorderStyle(
+    float Scale, float UnitSize, float Width, float DisturbPitch, float DisturbRange)
 {
     public float NoiseScale => 0.15f / Scale;
 

@@ -37,7 +37,8 @@ public sealed class BoundaryCoroutine : Wait
     public override bool IsDone => finished;
 
     /// <summary>The pitch is in tiles, and the frequency is the number of points to a tile's edge.</summary>
-    public void Initiate(TerrianMesh terrianMesh, float width, float disturbPitch, int disturbFrequnce, float insideThick)
+    public void Initiate(
+        TerrianMesh terrianMesh, float width, float disturbPitch, int disturbFrequnce, float insideThick)
     {
         Terrian terrain = terrianMesh.terrian;
         float unit = terrain.OriginUnitSize;
@@ -49,7 +50,9 @@ public sealed class BoundaryCoroutine : Wait
     public void Initiate(Func<IBorderGround> takeGround, BorderStyle style, float insideThick) =>
         (this.takeGround, this.style, this.insideThick) = (takeGround, style, insideThick);
 
-    /// <summary>Starts to build polygons of packed (x, z) pairs, clockwise around their territory as seen from above.</summary>
+    /// <summary>
+    /// Starts to build polygons of packed (x, z) pairs, clockwise around their territory as seen from above.
+    /// </summary>
     public void Start(StringBytes[] bytes, Color color)
     {
         (StringBytes[] polygons, IBorderGround ground) = ([.. bytes], takeGround());

@@ -99,7 +99,10 @@ internal sealed class ShoreDetours
             Vector2 inland = InsideDir(goal - previous);
             Vector2 point = GetValidPoint((previous + goal) / 2, inland, style.MinValideY);
             if (left > 1)
-                point = GetValidPoint(MathUtils.Bezier(previous, point, goal, 1f / (left + 1)), inland, style.MinValideY);
+            {
+                Vector2 onCurve = MathUtils.Bezier(previous, point, goal, 1f / (left + 1));
+                point = GetValidPoint(onCurve, inland, style.MinValideY);
+            }
             CorrectSub(point);
             route.Add(point);
             if (left == 1)
@@ -110,7 +113,8 @@ internal sealed class ShoreDetours
     /// <summary>Appends points on good ground until the route is within one step of the target.</summary>
     private void CorrectSub(Vector2 to)
     {
-        while (added < MostAddedPerGroup && (int)(Vector2.Distance(route[^1], to) / style.DisturbRange) is > 0 and int count)
+        while (added < MostAddedPerGroup
+            && (int)(Vector2.Distance(route[^1], to) / style.DisturbRange) is > 0 and int count)
         {
             Vector2 from = route[^1], inland = InsideDir(to - from);
             for (int j = 1; j <= count && added < MostAddedPerGroup; j++)
@@ -123,7 +127,9 @@ internal sealed class ShoreDetours
         }
     }
 
-    /// <summary>Searches inland for the place where the ground rises above a height, and gives up after nine tiles.</summary>
+    /// <summary>
+    /// Searches inland for the place where the ground rises above a height, and gives up after nine tiles.
+    /// </summary>
     private Vector2 GetValidPoint(Vector2 point, Vector2 inland, float minY)
     {
         if (Height(point) > minY)

@@ -38,7 +38,8 @@ public sealed class TerrainBoundary : Component
     /// <summary>Polygons wait to be built, or their meshes to be shown.</summary>
     public bool IsBusy => building || bytes is not null;
 
-    public void Initiate(TerrianMesh terrianMesh, float width, float disturbPitch, int disturbFrequnce, float insideThick)
+    public void Initiate(
+        TerrianMesh terrianMesh, float width, float disturbPitch, int disturbFrequnce, float insideThick)
     {
         Template outline = BundleManager.Instance.GetAsset<Template>(OutlineTemplate)
             ?? throw new InvalidOperationException($"There is no template \"{OutlineTemplate}\".");
@@ -56,7 +57,9 @@ public sealed class TerrainBoundary : Component
     [Export]
     public void InitiateByBytes(StringBytes[] bytes) => (Visible, this.bytes) = (true, bytes);
 
-    /// <summary>Gives the line that texture at once, and that thickness and texture step from the next build on.</summary>
+    /// <summary>
+    /// Gives the line that texture at once, and that thickness and texture step from the next build on.
+    /// </summary>
     [Export]
     public void ChangeLine(float insideThick, float uGap, string textureRes)
     {
@@ -83,7 +86,8 @@ public sealed class TerrainBoundary : Component
     }
 
     private static MeshRenderer RendererOf(SceneObject holder) =>
-        holder.GetComponent<MeshRenderer>() ?? throw new InvalidOperationException($"{holder.Name} has no MeshRenderer.");
+        holder.GetComponent<MeshRenderer>()
+            ?? throw new InvalidOperationException($"{holder.Name} has no MeshRenderer.");
 
     private IEnumerator Build()
     {

@@ -17,7 +17,9 @@ public class PathLine(RectsGroup group, float width, float uScale, float vSize) 
 
     private const int MostCuts = 4096;
 
-    /// <summary>From half a turn of 50 degrees on, the mitre would be too long, and the ribbon folds over instead.</summary>
+    /// <summary>
+    /// From half a turn of 50 degrees on, the mitre would be too long, and the ribbon folds over instead.
+    /// </summary>
     private const float FoldFrom = 50 * MathUtils.DEG_TO_RAD;
 
     // Two for each point.
@@ -72,7 +74,8 @@ public class PathLine(RectsGroup group, float width, float uScale, float vSize) 
         Create(LineManager.Instance.GetGroup(matRes), width, uScale, vSize);
 
     [Export]
-    public static PathLine Create(RectsGroup group, float width, float uScale, float vSize) => new(group, width, uScale, vSize);
+    public static PathLine Create(RectsGroup group, float width, float uScale, float vSize) =>
+        new(group, width, uScale, vSize);
 
     [Export]
     public static Material? GetMaterial(string matRes) => LineManager.Instance.GetGroup(matRes).Material;
@@ -89,7 +92,9 @@ public class PathLine(RectsGroup group, float width, float uScale, float vSize) 
         InitiatePush();
     }
 
-    /// <summary>Lays the ribbon along a packed array of (x, y, z), its u beginning at the fraction of that one.</summary>
+    /// <summary>
+    /// Lays the ribbon along a packed array of (x, y, z), its u beginning at the fraction of that one.
+    /// </summary>
     [Export]
     public void InitiateByBytes(StringBytes bytes, float startU)
     {
@@ -116,7 +121,8 @@ public class PathLine(RectsGroup group, float width, float uScale, float vSize) 
     public override void FillUV2s(Vector2[] destinyUV2s) =>
         Array.Fill(destinyUV2s, new Vector2(Speed, 100), StartIndex, vertices.Count);
 
-    public override void FillColor(Color[] destinyColors) => Array.Fill(destinyColors, Color, StartIndex, vertices.Count);
+    public override void FillColor(Color[] destinyColors) =>
+        Array.Fill(destinyColors, Color, StartIndex, vertices.Count);
 
     protected virtual Vector3 GetVertice(Vector3 position) => position;
 
@@ -153,7 +159,9 @@ public class PathLine(RectsGroup group, float width, float uScale, float vSize) 
             (vertices[0], vertices[1]) = swapped ? (vertices[^1], vertices[^2]) : (vertices[^2], vertices[^1]);
     }
 
-    /// <summary>From a point to the first of its two vertices, which lies on the left until a fold swaps the sides.</summary>
+    /// <summary>
+    /// From a point to the first of its two vertices, which lies on the left until a fold swaps the sides.
+    /// </summary>
     private Vector3 Joint(Vector3 incoming, Vector3 outgoing, ref bool swapped)
     {
         float halfTurn = GroundPlane.HalfTurn(incoming.Flat(), outgoing.Flat());

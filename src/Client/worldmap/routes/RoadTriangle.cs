@@ -24,7 +24,9 @@ public sealed class RoadTriangle
     public bool IsInTriangle(float x, float z)
     {
         var point = new Vector2(x, z);
-        float c1 = Cross(point - p1, point - p2), c2 = Cross(point - p2, point - p3), c3 = Cross(point - p3, point - p1);
+        float c1 = Cross(point - p1, point - p2);
+        float c2 = Cross(point - p2, point - p3);
+        float c3 = Cross(point - p3, point - p1);
         return (c1 >= 0 && c2 >= 0 && c3 >= 0) || (c1 <= 0 && c2 <= 0 && c3 <= 0);
     }
 

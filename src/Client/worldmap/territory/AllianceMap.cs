@@ -21,7 +21,9 @@ public sealed class AllianceMap(int rows, int columns)
     private int[] hitsMap = new int[16 * rows * columns];
     private Claim[] previousData = [];
 
-    /// <summary>Set by a build that changed the map; the terrain clears it once the ground has its new colours.</summary>
+    /// <summary>
+    /// Set by a build that changed the map; the terrain clears it once the ground has its new colours.
+    /// </summary>
     public bool allianceChanged { get; set; }
 
     /// <summary>The map as it is now, for another thread to read while this one is built again.</summary>
@@ -55,7 +57,9 @@ public sealed class AllianceMap(int rows, int columns)
 
     public bool IsInAlliance(float x, float z, float unitSize) => GetHit(Tile(x, unitSize), Tile(z, unitSize)) > 0;
 
-    /// <summary>The shading at a point: 0 up to the territory's outline, and 1 from two thirds of a tile inside.</summary>
+    /// <summary>
+    /// The shading at a point: 0 up to the territory's outline, and 1 from two thirds of a tile inside.
+    /// </summary>
     public float GetInAlliance(float x, float z, float unitSize)
     {
         (int gridX, int gridZ) = (Tile(x, unitSize), Tile(z, unitSize));
@@ -90,7 +94,9 @@ public sealed class AllianceMap(int rows, int columns)
         }
     }
 
-    /// <summary>Trades side bits with the territory that the rectangle touches, so that no rim runs between them.</summary>
+    /// <summary>
+    /// Trades side bits with the territory that the rectangle touches, so that no rim runs between them.
+    /// </summary>
     private void Join(Claim claim)
     {
         for (int z = claim.Top; z <= claim.Bottom && z < rows; z++)

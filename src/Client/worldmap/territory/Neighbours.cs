@@ -23,7 +23,9 @@ internal static class Neighbours
     /// <summary>Its top, bottom, left and right edge.</summary>
     public const int d0 = c0 | c1, d1 = c2 | c3, d2 = c0 | c2, d3 = c1 | c3;
 
-    /// <summary>The mask of a tile by its place in a rectangle. One that is both first and last counts as first.</summary>
+    /// <summary>
+    /// The mask of a tile by its place in a rectangle. One that is both first and last counts as first.
+    /// </summary>
     public static int At(bool firstColumn, bool lastColumn, bool firstRow, bool lastRow) =>
         full & ~(firstColumn ? leftV : lastColumn ? rightV : 0) & ~(firstRow ? topV : lastRow ? bottomV : 0);
 

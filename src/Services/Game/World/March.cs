@@ -9,7 +9,9 @@ public readonly record struct March(Vector2 From, Vector2 To, float Seconds, flo
 {
     private const float TilesPerSecond = 0.8f;
 
-    /// <summary>From the edge of one site to that of the other; none where that is too short or not to be walked.</summary>
+    /// <summary>
+    /// From the edge of one site to that of the other; none where that is too short or not to be walked.
+    /// </summary>
     internal static March? Between(Site origin, Site goal, Dice dice)
     {
         Vector2 way = goal.Centre - origin.Centre, heading = way.Normalized();

@@ -23,7 +23,8 @@ public sealed class Province
         (this.column, this.row, corner) = (column, row, new Tile(column * ProvinceSize, row * ProvinceSize));
         dice = new Dice(corner, purpose: 1);
         Tile[] tiles = dice.Shuffled(
-            Enumerable.Range(0, ProvinceSize * ProvinceSize).Select(i => corner + (i % ProvinceSize, i / ProvinceSize)));
+            Enumerable.Range(0, ProvinceSize * ProvinceSize)
+                .Select(i => corner + (i % ProvinceSize, i / ProvinceSize)));
         plains = [.. tiles.Where(IsPlain)];
 
         Tile capital = CapitalOf(column, row);
@@ -39,7 +40,8 @@ public sealed class Province
         Array.ForEach(Sides, ConnectNeighbour);
         Settle(tiles);
         SendMarches();
-        sites.AddRange(tiles.Where(tile => IsFree(tile) && !IsOnBorder(tile)).Select(tile => Wilds.On(tile, dice)).OfType<Site>());
+        sites.AddRange(tiles.Where(tile => IsFree(tile) && !IsOnBorder(tile))
+            .Select(tile => Wilds.On(tile, dice)).OfType<Site>());
     }
 
     public Territory? Territory { get; }
@@ -63,7 +65,8 @@ public sealed class Province
             marches.SelectMany(way => (float[])[way.From.X, way.From.Y, way.To.X, way.To.Y, way.Seconds, way.Phase]),
             .. Roads.Select(road => road.SelectMany(point => (float[])[point.X, 0, point.Y])),
         ];
-        return [.. sections.Select(section => section?.ToArray() ?? []).SelectMany(numbers => numbers.Prepend(numbers.Length))];
+        return [.. sections.Select(section => section?.ToArray() ?? [])
+            .SelectMany(numbers => numbers.Prepend(numbers.Length))];
     }
 
     /// <summary>Both provinces throw the same dice for their common edge, so their roads meet at one gate.</summary>
@@ -89,7 +92,8 @@ public sealed class Province
         SiteKind[] wanted =
         [
             dice.OneOf(SiteKind.Town, SiteKind.Castle), SiteKind.Farm, SiteKind.Town, SiteKind.Village,
-            dice.OneOf(SiteKind.Quarry, SiteKind.GoldMine), dice.OneOf(SiteKind.LumberCamp, SiteKind.Farm), SiteKind.Village,
+            dice.OneOf(SiteKind.Quarry, SiteKind.GoldMine),
+            dice.OneOf(SiteKind.LumberCamp, SiteKind.Farm), SiteKind.Village,
         ];
 
         // Lazily: each tile is judged with the sites before it already standing.
@@ -104,7 +108,9 @@ public sealed class Province
             && sites.TrueForAll(site => Vector2.Distance(site.Centre, tile.Centre) > 6);
     }
 
-    /// <summary>Marches on the capitals before it in its row and column, and one to gather within the province.</summary>
+    /// <summary>
+    /// Marches on the capitals before it in its row and column, and one to gather within the province.
+    /// </summary>
     private void SendMarches()
     {
         foreach ((int x, int z) in Sides[2..])

@@ -21,7 +21,8 @@ public static class Realm
     public static Landscape Ground { get; } =
         new(scale: 0.5f, Tiles, Tiles, unitSize: 1, blackAreaSize: 24, unusableRate: 0.2f);
 
-    public static bool HasProvince(int column, int row) => column is >= 0 and < Provinces && row is >= 0 and < Provinces;
+    public static bool HasProvince(int column, int row) =>
+        column is >= 0 and < Provinces && row is >= 0 and < Provinces;
 
     public static float HeightAt(Vector2 point) => Ground.CalY(point.X, point.Y);
 
@@ -41,7 +42,7 @@ public static class Realm
             .All(point => Ground.IsValid(point.X, point.Y));
     }
 
-    /// <summary>The seat of a province: the roomiest plain near its middle. A neighbour can ask for it cheaply.</summary>
+    /// <summary>The seat of a province: a wide plain near its middle. Its neighbours ask for it too.</summary>
     public static Tile CapitalOf(int column, int row)
     {
         Tile middle = new Tile(column * ProvinceSize, row * ProvinceSize) + (ProvinceSize / 2, ProvinceSize / 2);

@@ -2,7 +2,9 @@ using Virel.Client.MapObjects;
 
 namespace Virel.Services.Game.World;
 
-/// <summary>An alliance's land around a capital. Every rectangle holds the capital, so each row of it is one run.</summary>
+/// <summary>
+/// An alliance's land around a capital. Every rectangle holds the capital, so each row of it is one run.
+/// </summary>
 public sealed class Territory
 {
     internal Territory(int alliance, Tile capital, RectInt limits, Dice dice)

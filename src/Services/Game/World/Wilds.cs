@@ -3,7 +3,9 @@ namespace Virel.Services.Game.World;
 /// <summary>What grows and lies where nobody has built.</summary>
 internal static class Wilds
 {
-    /// <summary>Woods in patches on the meadows, pines toward the hills, little on the steppe and rocks on the ash.</summary>
+    /// <summary>
+    /// Woods in patches on the meadows, pines toward the hills, little on the steppe and rocks on the ash.
+    /// </summary>
     public static Site? On(Tile tile, Dice dice)
     {
         Vector2 place = tile.Centre + new Vector2(dice.Next() - 0.5f, dice.Next() - 0.5f) * 0.7f;
