@@ -1,5 +1,6 @@
 using Virel.Client.WorldMap;
 using Virel.Engine.Rendering;
+using Virel.Services.Game.World;
 using VirelHot;
 
 namespace Virel.Tests.WorldMap;
@@ -97,7 +98,18 @@ public sealed class BorderShapeTests : IDisposable
     {
         Assert.Equal(161, Build(Packed.Square(0, 0, 20), _ => -1).Length);
         Assert.InRange(
-            Build(Packed.Square(0, 0, 20), point => point is { X: 20, Y: > 15 } ? 2 : -1).Length, 162, 161 + 2048);
+            Build(Packed.Square(0, 0, 20), point => point is { X: 20, Y: > 15 } ? 2 : -1).Length, 161, 161 + 2048);
+    }
+
+    [Fact]
+    public void A_detour_that_would_circle_a_lake_without_end_takes_a_straight_step_instead()
+    {
+        // The sample's ground, where a few of these squares meet a lake in that way.
+        for (int i = 0; i < 300; i++)
+        {
+            Vector2[] outline = Build(Packed.Square(i % 20 * 13, i / 20 * 13, 14), Realm.HeightAt, scale: 0.5f);
+            Assert.InRange(outline.Zip(outline[1..], Vector2.Distance).Sum(), 1, 3 * 56);
+        }
     }
 
     [Fact]
@@ -121,9 +133,9 @@ public sealed class BorderShapeTests : IDisposable
         Assert.Equal(0, Vector3.Distance(expected, actual), 1e-4);
 
     /// <summary>Gives the band's outer edge.</summary>
-    private Vector2[] Build(StringBytes polygon, Func<Vector2, float> height, float pitch = 0)
+    private Vector2[] Build(StringBytes polygon, Func<Vector2, float> height, float pitch = 0, float scale = 1)
     {
-        builder.Initiate(() => new Ground(height), new BorderStyle(1, 1, Width, pitch, Step), Thickness);
+        builder.Initiate(() => new Ground(height), new BorderStyle(scale, 1, Width, pitch, Step), Thickness);
         builder.Start([polygon], Color.White);
         app.Await(() => !builder.keepWaiting);
         Assert.False(builder.canceled);

@@ -16,6 +16,9 @@ internal sealed class BorderOutline
     private readonly List<Vector2> tiledList = [];
     private readonly ShoreDetours detours = new();
 
+    /// <inheritdoc cref="ShoreDetours.Searched"/>
+    public int Searched => detours.Searched;
+
     /// <summary>
     /// Resamples a polygon from its corner of the largest x, so that any rotation of it gives the same line.
     /// </summary>

@@ -90,7 +90,7 @@ public sealed class BoundaryCoroutine : Wait
         }
     }
 
-    /// <summary>Adds one polygon, and gives the number of its points.</summary>
+    /// <summary>Adds one polygon, and gives the number of points that it cost.</summary>
     private int Build(byte[] polygon, IBorderGround ground, BorderLine.Pen pen, int room)
     {
         tempList.Clear();
@@ -100,6 +100,6 @@ public sealed class BoundaryCoroutine : Wait
             return 0;
         ReadOnlySpan<Vector2> points = outline.Proccess(tiled, ground, style, room);
         line.Add(band.Add(points, ground, style), style, pen);
-        return points.Length;
+        return outline.Searched;
     }
 }

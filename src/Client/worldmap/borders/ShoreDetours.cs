@@ -18,6 +18,9 @@ internal sealed class ShoreDetours
     private BorderStyle style;
     private int added;
 
+    /// <summary>The points that the last line cost, with those that were tried and dropped.</summary>
+    public int Searched { get; private set; }
+
     /// <summary>The closed line with its detours. The given points may be rotated, and are closed too.</summary>
     public List<Vector2> Reroute(List<Vector2> tiled, IBorderGround ground, BorderStyle style, int mostPoints)
     {
@@ -27,13 +30,15 @@ internal sealed class ShoreDetours
 
         ReadOnlySpan<Vector2> points = CollectionsMarshal.AsSpan(tiled);
         route.Clear();
+        Searched = tiled.Count;
         int next = 0;
         foreach ((int start, int end) in groups)
         {
             route.AddRange(points[next..(start + 1)]);
             Correct(points[(start + 1)..end], points[end]);
             next = end;
-            if (route.Count > mostPoints)
+            Searched += added;
+            if (Searched > mostPoints)
                 throw new InvalidDataException("The detours are too long.");
         }
         route.AddRange(points[next..]);
@@ -103,11 +108,21 @@ internal sealed class ShoreDetours
                 Vector2 onCurve = MathUtils.Bezier(previous, point, goal, 1f / (left + 1));
                 point = GetValidPoint(onCurve, inland, style.MinValideY);
             }
-            CorrectSub(point);
+            FillGap(point);
             route.Add(point);
             if (left == 1)
-                CorrectSub(goal);
+                FillGap(goal);
         }
+    }
+
+    private void FillGap(Vector2 to)
+    {
+        int before = route.Count;
+        CorrectSub(to);
+
+        // A search that never arrives has circled a lake again and again. A straight step is better than that scribble.
+        if (added == MostAddedPerGroup)
+            route.RemoveRange(before, route.Count - before);
     }
 
     /// <summary>Appends points on good ground until the route is within one step of the target.</summary>
