@@ -32,7 +32,7 @@ public sealed class Province
         if (alliance > 0 && !IsNearKingdom(capital, 12))
         {
             var limits = new RectInt(corner.X + 1, corner.Z + 1, ProvinceSize - 2, ProvinceSize - 2);
-            Territory = new Territory(alliance, capital, limits, dice);
+            Territory = Territory.Around(capital, alliance, limits, dice);
         }
         Found(Territory is null ? SiteKind.Castle : SiteKind.Citadel, capital, size: 5);
 

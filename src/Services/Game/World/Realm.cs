@@ -35,11 +35,14 @@ public static class Realm
         HeightAt(tile.Centre) is > 0.25f and < 0.96f && Ground.IsGridValid(tile.X, tile.Z) && !IsNearKingdom(tile);
 
     /// <summary>Troops can go straight from one point to the other.</summary>
-    public static bool IsPassable(Vector2 from, Vector2 to)
+    public static bool IsPassable(Vector2 from, Vector2 to) =>
+        Along(from, to).All(point => Ground.IsValid(point.X, point.Y));
+
+    /// <summary>Points on a straight line with both its ends, no more than half a tile apart.</summary>
+    public static IEnumerable<Vector2> Along(Vector2 from, Vector2 to)
     {
         int steps = (int)(2 * Vector2.Distance(from, to)) + 1;
-        return Enumerable.Range(0, steps + 1).Select(step => from + (to - from) * step / steps)
-            .All(point => Ground.IsValid(point.X, point.Y));
+        return Enumerable.Range(0, steps + 1).Select(step => from + (to - from) * step / steps);
     }
 
     /// <summary>The seat of a province: a wide plain near its middle. Its neighbours ask for it too.</summary>

@@ -7,7 +7,12 @@ namespace Virel.Services.Game.World;
 /// </summary>
 public sealed class Territory
 {
-    internal Territory(int alliance, Tile capital, RectInt limits, Dice dice)
+    private const int Tries = 24;
+
+    /// <summary>The client leads a border round a shore, but finds no good way across a lake.</summary>
+    private const float DeepestCrossing = -0.12f;
+
+    private Territory(int alliance, Tile capital, RectInt limits, float size, Dice dice)
     {
         Alliance = alliance;
         Rectangles = [Claim(9, 3), Claim(7, 6), Claim(4, 9)];
@@ -21,7 +26,7 @@ public sealed class Territory
             return new RectInt(left, top, right - left, bottom - top);
         }
 
-        int Vary(int reach) => reach + dice.Between(-1, 2);
+        int Vary(int reach) => Math.Max(2, (int)(reach * size) + dice.Between(-1, 2));
     }
 
     /// <summary>1 is the player's own; 2 to 4 are its rivals.</summary>
@@ -29,11 +34,29 @@ public sealed class Territory
 
     public IReadOnlyList<RectInt> Rectangles { get; }
 
+    /// <summary>Tries ever smaller shapes, until one keeps its outline out of deep water.</summary>
+    internal static Territory Around(Tile capital, int alliance, RectInt limits, Dice dice)
+    {
+        for (int left = Tries; ; left--)
+        {
+            var land = new Territory(alliance, capital, limits, (float)left / Tries, dice);
+            if (left == 0 || !land.CrossesLake())
+                return land;
+        }
+    }
+
     public bool Holds(Tile tile) => Rectangles.Any(claim => claim.Intersect(new RectInt(tile.X, tile.Z, 1, 1)));
 
     /// <summary>The corners, clockwise as seen from above: up the left side and down the right.</summary>
     public IEnumerable<Vector2> Outline() => Side(row => row.Min(claim => claim.Left))
         .Concat(Side(row => row.Max(claim => claim.Right)).Reverse());
+
+    private bool CrossesLake()
+    {
+        Vector2[] corners = [.. Outline()];
+        return corners.Zip([.. corners[1..], corners[0]], Realm.Along).SelectMany(edge => edge)
+            .Any(point => Realm.HeightAt(point) < DeepestCrossing);
+    }
 
     private IEnumerable<Vector2> Side(Func<IEnumerable<RectInt>, long> edgeOf)
     {
