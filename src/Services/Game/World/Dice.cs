@@ -3,7 +3,10 @@ namespace Virel.Services.Game.World;
 /// <summary>Chance that falls the same way for the same place and purpose, on every machine.</summary>
 internal sealed class Dice(Tile place, int purpose)
 {
-    private ulong state = (ulong)place.X << 40 ^ (ulong)place.Z << 16 ^ (uint)purpose;
+    /// <summary>Chosen among the 256 for the look of the first view.</summary>
+    private const ulong World = 26;
+
+    private ulong state = (ulong)place.X << 40 ^ (ulong)place.Z << 16 ^ World << 8 ^ (uint)purpose;
 
     /// <summary>From 0 up to 1.</summary>
     public float Next()

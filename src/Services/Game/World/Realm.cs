@@ -34,9 +34,9 @@ public static class Realm
     public static bool IsPlain(Tile tile) =>
         HeightAt(tile.Centre) is > 0.25f and < 0.96f && Ground.IsGridValid(tile.X, tile.Z) && !IsNearKingdom(tile);
 
-    /// <summary>Troops can go straight from one point to the other.</summary>
+    /// <summary>Troops can go straight from one point to the other: over no lake, mountain or ash.</summary>
     public static bool IsPassable(Vector2 from, Vector2 to) =>
-        Along(from, to).All(point => Ground.IsValid(point.X, point.Y));
+        Along(from, to).All(point => Ground.IsValid(point.X, point.Y) && Ground.GetAlpha(point.X, point.Y) <= 0);
 
     /// <summary>Points on a straight line with both its ends, no more than half a tile apart.</summary>
     public static IEnumerable<Vector2> Along(Vector2 from, Vector2 to)
