@@ -18,6 +18,7 @@ public sealed unsafe class GameWindow : IDisposable
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
         SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
+        SDL_SetHint(SDL_HINT_APP_NAME, "Virel");
 
         // Left to itself, SDL falls back on a driver that shows nothing. The environment can still ask for that one.
         if (OperatingSystem.IsLinux())
