@@ -1,5 +1,6 @@
 using Virel.Client.Core;
 using Virel.Client.Platform;
+using Virel.Client.Script;
 using static Virel.Client.Platform.SocialNetworkConnector;
 
 namespace Virel.Tests.Platform;
@@ -122,5 +123,21 @@ public sealed class SignInTests : IDisposable
                 .Replace("<color=red>[AppleSigninHelper] ", "").Replace("</color>", "").Replace("Setup ", ""));
         app.Step();
         Assert.Single(Stage.Current.FindAll<AppleSigninHelper>());
+    }
+
+    [Fact]
+    public void The_Apple_helper_outlives_its_script_state_without_calling_it()
+    {
+        var scripts = new TestScripts(app);
+        scripts.Add("AppleSignin/AppleSigninHandler", "return { Update = function() end, OnDestroy = function() end }");
+        AppleSigninHelper.Setup();
+        app.Step(2);
+        LuaManager.Instance.DestroyLuaState();
+        app.Step(2);
+        new TestScripts(app).Add("AppleSignin/AppleSigninHandler", "return { Awake = function() isNew = true end }");
+        AppleSigninHelper.Setup();
+        app.Step();
+        Assert.Equal(true, LuaManager.Instance.GetMainState().Globals["isNew"]);
+        Assert.Empty(app.Errors);
     }
 }
