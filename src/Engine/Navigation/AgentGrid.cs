@@ -1,31 +1,35 @@
 namespace Virel.Engine.Navigation;
 
 /// <summary>
-/// Agents by the square of ground that they stand on, so that finding one's neighbours costs the same in a crowd of
-/// any size. A square is as wide as the largest agents notice each other.
+/// Agents by the square of ground that they stood on when the frame began, so that finding one's neighbours costs the
+/// same in a crowd of any size. A square is as wide as the largest agents notice each other. The endless ground wraps
+/// around a table: squares far apart may share a bucket, but never two of the nine around an agent.
 /// </summary>
 internal sealed class AgentGrid
 {
     private const int None = -1;
+    private const int BucketsPerAgent = 32;
 
-    /// <summary>For each square the last entry made for it; each entry leads to the one before.</summary>
-    private readonly Dictionary<long, int> lastInSquare = [];
-    private readonly List<(NavigationAgent Agent, int Earlier)> entries = [];
+    /// <summary>Each entry leads to the one made before it in its bucket.</summary>
+    private readonly List<(NavigationAgent Agent, Vector2 Point, float Radius, int Earlier)> entries = [];
+    private int[] lastInBucket = [];
     private float side;
 
     public void Fill(List<NavigationAgent> agents)
     {
-        lastInSquare.Clear();
-        lastInSquare.EnsureCapacity(agents.Capacity);
+        if (lastInBucket.Length < agents.Count * BucketsPerAgent)
+            lastInBucket = new int[BitOperations.RoundUpToPowerOf2((uint)(agents.Count * BucketsPerAgent))];
+        Array.Fill(lastInBucket, None);
         entries.Clear();
         side = 0;
         foreach (NavigationAgent agent in agents)
             side = Math.Max(side, 2 * agent.Radius + NavigationAgent.Notice);
         foreach (NavigationAgent agent in agents)
         {
-            long square = SquareAt(agent.Point, 0, 0);
-            entries.Add((agent, LastIn(square)));
-            lastInSquare[square] = entries.Count - 1;
+            (int column, int row) = SquareAt(agent.Point);
+            ref int last = ref Bucket(column, row);
+            entries.Add((agent, agent.Point, agent.Radius, last));
+            last = entries.Count - 1;
         }
     }
 
@@ -33,23 +37,26 @@ internal sealed class AgentGrid
     public void FindRightOfWay(NavigationAgent agent, List<NavigationAgent> found)
     {
         found.Clear();
-        Vector2 point = agent.Point;
+        (Vector2 point, float reach) = (agent.Point, agent.Radius + NavigationAgent.Notice);
+        (int column, int row) = SquareAt(point);
         for (int around = 0; around < 9; around++)
         {
-            long square = SquareAt(point, around % 3 - 1, around / 3 - 1);
-            for (int entry = LastIn(square); entry != None; entry = entries[entry].Earlier)
+            for (int entry = Bucket(column + around % 3 - 1, row + around / 3 - 1); entry != None;)
             {
-                NavigationAgent other = entries[entry].Agent;
-                float range = agent.Radius + other.Radius + NavigationAgent.Notice;
-                if (Vector2.DistanceSquared(point, other.Point) < range * range && agent.GivesWayTo(other))
+                (NavigationAgent other, Vector2 there, float radius, entry) = entries[entry];
+                float range = reach + radius;
+                if (Vector2.DistanceSquared(point, there) < range * range && agent.GivesWayTo(other))
                     found.Add(other);
             }
         }
     }
 
-    private int LastIn(long square) => lastInSquare.TryGetValue(square, out int entry) ? entry : None;
+    private (int Column, int Row) SquareAt(Vector2 point) =>
+        (Scalar.FloorToInt(point.X / side), Scalar.FloorToInt(point.Y / side));
 
-    /// <summary>Rows lie a prime apart: a long hashes as the xor of its halves, so a shift would crowd the diagonals.</summary>
-    private long SquareAt(Vector2 point, int east, int north) =>
-        (Scalar.FloorToInt(point.Y / side) + north) * 1_000_003L + Scalar.FloorToInt(point.X / side) + east;
+    /// <summary>
+    /// Rows begin about 0.38 of the table apart, the golden section, which keeps any number of them spread.
+    /// </summary>
+    private ref int Bucket(int column, int row) =>
+        ref lastInBucket[(column + row * ((int)(lastInBucket.Length * 0.382f) | 1)) & (lastInBucket.Length - 1)];
 }

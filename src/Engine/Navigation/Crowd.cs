@@ -13,7 +13,9 @@ internal sealed class Crowd
     private readonly List<NavigationAgent> nearby = [];
     private readonly AgentGrid grid = new();
 
-    /// <summary>The slot from which the searches go on, so that those who ask every frame cannot starve the rest.</summary>
+    /// <summary>
+    /// The slot from which the searches go on, so that those who ask every frame cannot starve the rest.
+    /// </summary>
     private int turn;
 
     public static Crowd Current => Application.Local<Crowd>();

@@ -1,6 +1,8 @@
 namespace Virel.Engine.Navigation;
 
-/// <summary>A straight stretch on the ground, in world x and z. As part of an outline it has the ground on its left.</summary>
+/// <summary>
+/// A straight stretch on the ground, in world x and z. As part of an outline it has the ground on its left.
+/// </summary>
 public readonly record struct Edge(Vector2 From, Vector2 To)
 {
     public Vector2 Along => To - From;
@@ -38,7 +40,9 @@ public readonly record struct Edge(Vector2 From, Vector2 To)
 
     public float DistanceSquared(Vector2 point) => Vector2.DistanceSquared(point, Nearest(point));
 
-    /// <summary>Whether the two cross or touch, and at which share of this edge's length. Parallel ones never do.</summary>
+    /// <summary>
+    /// Whether the two cross or touch, and at which share of this edge's length. Parallel ones never do.
+    /// </summary>
     public bool Meets(Edge other, out float share)
     {
         share = 0;

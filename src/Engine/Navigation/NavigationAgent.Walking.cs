@@ -13,6 +13,9 @@ public sealed partial class NavigationAgent
     /// <summary>How fast, in world units a second, agents that were put on top of each other drift apart.</summary>
     private const float Drift = 2;
 
+    /// <summary>Closing in by no more than this is passing by.</summary>
+    private const float Graze = 1e-3f;
+
     /// <summary>In radians; it spreads any number of directions evenly.</summary>
     private const float GoldenAngle = 2.39996f;
 
@@ -27,7 +30,9 @@ public sealed partial class NavigationAgent
     /// <summary>The agent's index in the crowd.</summary>
     internal int Slot { get; set; }
 
-    /// <summary>Stopped agents come first, then priority, then whoever is nearer its goal; those without one are last.</summary>
+    /// <summary>
+    /// Stopped agents come first, then priority, then whoever is nearer its goal; those without one are last.
+    /// </summary>
     internal void TakeRank() =>
         rank = (!IsStopped, Priority, route.IsWalked ? float.PositiveInfinity : RemainingDistance, InstanceId);
 
@@ -43,8 +48,9 @@ public sealed partial class NavigationAgent
             Plan();
 
         (Vector2 from, Vector2 wanted) = FollowRoute(start, Speed * seconds);
-        Vector2 stride = Dodge(from, wanted, seconds, others);
-        Vector2 end = data.Area.Slide(from, MakeRoom(from + stride, seconds, others));
+        Vector2 end = data.Area.Slide(from, from + Dodge(from, wanted, seconds, others));
+        if (!others.IsEmpty)
+            end = data.Area.Slide(from, MakeRoom(from + Brake(from, end - from, others), seconds, others));
         strayed = end != from + wanted;
         velocity = (end - start) / seconds;
 
@@ -54,7 +60,9 @@ public sealed partial class NavigationAgent
             Face(heading, TurningSpeed * seconds);
     }
 
-    /// <summary>Passes the corners within the distance; gives the last of them and the rest of the way from there.</summary>
+    /// <summary>
+    /// Passes the corners within the distance; gives the last of them and the rest of the way from there.
+    /// </summary>
     private (Vector2 From, Vector2 Stride) FollowRoute(Vector2 point, float distance)
     {
         for (; !route.IsWalked; route.PassCorner())
@@ -74,8 +82,8 @@ public sealed partial class NavigationAgent
         foreach (NavigationAgent other in others)
         {
             Vector2 towards = (other.Point - point).Normalized();
-            float gap = Math.Max(Vector2.Distance(point, other.Point) - Radius - other.Radius, 0);
-            float allowed = gap * Math.Min(seconds / Caution, 1) + Vector2.Dot(other.velocity, towards) * seconds;
+            float allowed = Gap(point, other) * Math.Min(seconds / Caution, 1)
+                + Vector2.Dot(other.velocity, towards) * seconds;
             float excess = Vector2.Dot(stride, towards) - Math.Max(allowed, 0);
             if (excess <= 0)
                 continue;
@@ -86,6 +94,21 @@ public sealed partial class NavigationAgent
         }
         return stride;
     }
+
+    /// <summary>Shortens a stride that, for all the dodging, would still run into someone: the agent queues.</summary>
+    private Vector2 Brake(Vector2 point, Vector2 stride, ReadOnlySpan<NavigationAgent> others)
+    {
+        foreach (NavigationAgent other in others)
+        {
+            float closing = Vector2.Dot(stride, (other.Point - point).Normalized());
+            if (Gap(point, other) + Graze is var room && closing > room)
+                stride *= room / closing;
+        }
+        return stride;
+    }
+
+    private float Gap(Vector2 point, NavigationAgent other) =>
+        Math.Max(Vector2.Distance(point, other.Point) - Radius - other.Radius, 0);
 
     /// <summary>Moves a point out of the agents that overlap it, no faster than they come on plus a drift.</summary>
     private Vector2 MakeRoom(Vector2 point, float seconds, ReadOnlySpan<NavigationAgent> others)

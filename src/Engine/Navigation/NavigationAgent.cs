@@ -61,7 +61,9 @@ public sealed partial class NavigationAgent : Component
     /// <summary>It stays complete or partial when the agent has arrived.</summary>
     public PathState PathState { get; private set; }
 
-    /// <summary>Where the agent stands and the corners ahead of it; empty without a path. Good until the next frame.</summary>
+    /// <summary>
+    /// Where the agent stands and the corners ahead of it; empty without a path. Good until the next frame.
+    /// </summary>
     public ReadOnlySpan<Vector3> Corners => footing is { } here ? route.CornersFrom(here) : [];
 
     /// <summary>The length of the line through <see cref="Corners"/>.</summary>
@@ -88,7 +90,9 @@ public sealed partial class NavigationAgent : Component
 
     protected internal override void OnDisable() => Crowd.Current.Remove(this);
 
-    /// <summary>Puts the object on the nearest surface, unless it stands where it was left on unchanged ground.</summary>
+    /// <summary>
+    /// Puts the object on the nearest surface, unless it stands where it was left on unchanged ground.
+    /// </summary>
     internal bool FindFooting(Surfaces surfaces)
     {
         Vector3 position = Transform.Position;
@@ -113,7 +117,9 @@ public sealed partial class NavigationAgent : Component
         return true;
     }
 
-    /// <summary>Scripts pass these numbers on unchecked, and one that is not finite would spread through the crowd.</summary>
+    /// <summary>
+    /// Scripts pass these numbers on unchecked, and one that is not finite would spread through the crowd.
+    /// </summary>
     private static float Measure(float value) => float.IsFinite(value)
         ? Math.Max(value, 0)
         : throw new ArgumentOutOfRangeException(nameof(value), "An agent's speeds and radius must be finite.");

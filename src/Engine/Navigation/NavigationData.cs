@@ -1,12 +1,16 @@
 namespace Virel.Engine.Navigation;
 
-/// <summary>Level ground as one type of agent can walk it, already narrowed by that type's radius. The packer bakes it.</summary>
+/// <summary>
+/// Level ground as one type of agent can walk it, already narrowed by that type's radius. The packer bakes it.
+/// </summary>
 public sealed class NavigationData : DataAsset
 {
     /// <summary>The baked outline may lie this much further in than the radius asks.</summary>
     private const float Slack = 0.1f;
 
-    /// <summary>Loops of world x and z with the ground on their left: islands run anticlockwise, holes clockwise.</summary>
+    /// <summary>
+    /// Loops of world x and z with the ground on their left: islands run anticlockwise, holes clockwise.
+    /// </summary>
     [Serialized] private Vector2[][] outlines = [];
 
     public NavigationData(float radius, params Vector2[][] outlines)

@@ -1,6 +1,8 @@
 namespace Virel.Engine.Navigation;
 
-/// <summary>A search from one point to another and, once it is answered, its result, which is the receiver's to keep.</summary>
+/// <summary>
+/// A search from one point to another and, once it is answered, its result, which is the receiver's to keep.
+/// </summary>
 public sealed class PathRequest
 {
     internal PathRequest(Vector3 start, Vector3 end) => (Start, End) = (start, end);

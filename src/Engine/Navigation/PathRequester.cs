@@ -1,6 +1,8 @@
 namespace Virel.Engine.Navigation;
 
-/// <summary>Searches paths, one at a time, for a component that does its own walking, and answers in a later frame.</summary>
+/// <summary>
+/// Searches paths, one at a time, for a component that does its own walking, and answers in a later frame.
+/// </summary>
 public sealed class PathRequester : Component
 {
     private PathRequest? latest;

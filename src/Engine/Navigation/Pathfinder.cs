@@ -3,7 +3,9 @@ namespace Virel.Engine.Navigation;
 /// <summary>Questions about the live surfaces that are answered at once.</summary>
 public static class Pathfinder
 {
-    /// <summary>Finds the nearest point where an agent of the type can stand; without one it gives the point back.</summary>
+    /// <summary>
+    /// Finds the nearest point where an agent of the type can stand; without one it gives the point back.
+    /// </summary>
     public static bool Sample(Vector3 point, float maxDistance, int agentType, out Vector3 nearest)
     {
         Footing? footing = Surfaces.Current.Nearest(point, maxDistance, agentType);

@@ -53,7 +53,17 @@ internal sealed class WalkableArea
     /// <summary>The points just off the corners that jut into the area; a shortest path bends nowhere else.</summary>
     public Vector2[] Corners { get; }
 
-    public bool Contains(Vector2 point) => Edge.Enclose(strips[StripAt(point.Y)], point);
+    /// <summary>False on the outline itself, from where no way is open.</summary>
+    public bool Contains(Vector2 point)
+    {
+        Edge[] strip = strips[StripAt(point.Y)];
+        foreach (Edge edge in strip)
+        {
+            if (edge.DistanceSquared(point) < Skin * Skin / 100)
+                return false;
+        }
+        return Edge.Enclose(strip, point);
+    }
 
     /// <summary>Whether one can walk straight from a point of the area to the other point.</summary>
     public bool IsOpen(Vector2 from, Vector2 to) => !Hits(new Edge(from, to), out _);
@@ -68,7 +78,9 @@ internal sealed class WalkableArea
         return Contains(point) && IslandAt(point) == island ? point : NearestOnRim(point, island) ?? start;
     }
 
-    /// <summary>Where a step from a point of the area ends, when what would leave the area slides along its rim.</summary>
+    /// <summary>
+    /// Where a step from a point of the area ends, when what would leave the area slides along its rim.
+    /// </summary>
     public Vector2 Slide(Vector2 from, Vector2 to)
     {
         for (int slides = 0; Hits(new Edge(from, to), out Edge wall); slides++)

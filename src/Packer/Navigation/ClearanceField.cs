@@ -2,7 +2,9 @@ using Virel.Engine.Navigation;
 
 namespace Virel.Packer.Navigation;
 
-/// <summary>How far each point of a fine lattice is from the rim of the ground; 0 off the ground and all round.</summary>
+/// <summary>
+/// How far each point of a fine lattice is from the rim of the ground; 0 off the ground and all round.
+/// </summary>
 internal sealed class ClearanceField
 {
     /// <summary>The world units between lattice points.</summary>
@@ -67,7 +69,9 @@ internal sealed class ClearanceField
 
     private bool IsGround(Vector2 point) => Cover(ground, point) && !Cover(obstacles, point);
 
-    /// <summary>The shapes' edges, cut wherever they meet, without the pieces that have the same on both sides.</summary>
+    /// <summary>
+    /// The shapes' edges, cut wherever they meet, without the pieces that have the same on both sides.
+    /// </summary>
     private IEnumerable<Edge> Rim()
     {
         Edge[] edges = [.. ground.Concat(obstacles).SelectMany(patch => patch.Edges)];

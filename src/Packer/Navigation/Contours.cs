@@ -6,7 +6,9 @@ namespace Virel.Packer.Navigation;
 /// <summary>Traces where a field's clearance falls to a radius, by marching squares, as loops of few points.</summary>
 internal static class Contours
 {
-    /// <summary>How far a straightened loop may stray. It is traced that much further in, so the radius still holds.</summary>
+    /// <summary>
+    /// How far a straightened loop may stray. It is traced that much further in, so the radius still holds.
+    /// </summary>
     private const float Tolerance = 0.02f;
 
     /// <summary>Each loop has the roomy side on its left.</summary>
@@ -47,7 +49,9 @@ internal static class Contours
         }
     }
 
-    /// <summary>The points of a line that matter, without its last: it is split at the furthest until all are near.</summary>
+    /// <summary>
+    /// The points of a line that matter, without its last: it is split at the furthest until all are near.
+    /// </summary>
     private static IEnumerable<Vector2> Straighten(ArraySegment<Vector2> line)
     {
         var chord = new Edge(line[0], line[^1]);

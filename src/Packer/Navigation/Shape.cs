@@ -2,7 +2,9 @@ using Virel.Engine.Navigation;
 
 namespace Virel.Packer.Navigation;
 
-/// <summary>A piece of ground or an obstacle as it is authored: a polygon, or a line with round ends and joints.</summary>
+/// <summary>
+/// A piece of ground or an obstacle as it is authored: a polygon, or a line with round ends and joints.
+/// </summary>
 internal sealed record Shape(float[][]? Polygon = null, float[][]? Line = null, float Width = 0)
 {
     private const int HalfCircleSides = 8;

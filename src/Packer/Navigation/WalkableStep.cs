@@ -4,7 +4,9 @@ using Virel.Packer.Steps;
 
 namespace Virel.Packer.Navigation;
 
-/// <summary>Bakes <c>X.walkable</c> into the navigation data <c>X_k.asset</c> for each type of agent k that it lists.</summary>
+/// <summary>
+/// Bakes <c>X.walkable</c> into the navigation data <c>X_k.asset</c> for each type of agent k that it lists.
+/// </summary>
 internal sealed class WalkableStep : ISourceStep
 {
     public string Extension => ".walkable";
@@ -47,7 +49,8 @@ internal sealed class WalkableStep : ISourceStep
             ["$type"] = nameof(NavigationData),
             ["radius"] = radius,
             ["height"] = height,
-            ["outlines"] = outlines.Select(loop => loop.Select(p => new[] { MathF.Round(p.X, 3), MathF.Round(p.Y, 3) })),
+            ["outlines"] = outlines.Select(
+                loop => loop.Select(point => new[] { MathF.Round(point.X, 3), MathF.Round(point.Y, 3) })),
         });
 
     private sealed record Walkable(OrderedDictionary<string, float> Agents, Shape[] Ground, float Height = 0)
