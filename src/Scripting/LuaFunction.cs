@@ -28,6 +28,18 @@ public sealed class LuaFunction : LuaReference
         frame.Call(2);
     }
 
+    /// <inheritdoc cref="Invoke{T1, T2}"/>
+    public void Invoke<T1, T2, T3, T4>(T1 first, T2 second, T3 third, T4 fourth)
+    {
+        using var frame = new CallFrame(State);
+        frame.Begin(this);
+        frame.Push(first);
+        frame.Push(second);
+        frame.Push(third);
+        frame.Push(fourth);
+        frame.Call(4);
+    }
+
     /// <summary>Calls the function and gives its first result; null for nil. Allocates nothing.</summary>
     public TResult? Evaluate<TResult, T1, T2, T3>(T1 first, T2 second, T3 third) where TResult : struct
     {

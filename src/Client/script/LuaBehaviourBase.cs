@@ -119,6 +119,13 @@ public abstract class LuaBehaviourBase : Component
 
     protected virtual void DoLateUpdate() => CallEachFrame(lateUpdate);
 
+    /// <summary>Calls the script's "Update" with an x, y and z, in place of the plain call.</summary>
+    protected void UpdateWith(Vector3 position)
+    {
+        if (startPassed && update is not null)
+            table?.Tell("Update", position);
+    }
+
     protected override void OnCreate()
     {
         TryGetLuaTable();

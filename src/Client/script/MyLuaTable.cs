@@ -102,6 +102,19 @@ public sealed class MyLuaTable(string lua) : IDisposable
         }
     }
 
+    /// <summary>The form of <c>CallMethod</c> for frequent news of a position, which allocates nothing.</summary>
+    public void Tell(string function, Vector3 position)
+    {
+        try
+        {
+            GetFunction(function)?.Invoke(table, position.X, position.Y, position.Z);
+        }
+        catch (LuaException failure)
+        {
+            Report(failure);
+        }
+    }
+
     public void SetValue(string name, object? value) => Table?.Set(name, value);
 
     public int? GetTableRef() => Table?.Reference;
