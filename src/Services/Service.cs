@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.Sockets;
 
 namespace Virel.Services;
 
@@ -7,6 +8,9 @@ public abstract class Service : IDisposable
 {
     private readonly List<Injection> injections = [];
     private IDisposable? listener;
+
+    /// <summary>Bound but not listening: it refuses connections, and keeps the port from being given away.</summary>
+    private Socket? reservation;
 
     /// <summary>Raised on a pool thread with each request's path and query, or each game message's name.</summary>
     public event Action<string>? Requested;
@@ -23,10 +27,15 @@ public abstract class Service : IDisposable
         {
             if (value == Listening)
                 return;
-            listener?.Dispose();
-            listener = null;
+            Dispose();
+            var endPoint = new IPEndPoint(IPAddress.Loopback, Port);
             if (value)
-                (listener, Port) = Listen(new IPEndPoint(IPAddress.Loopback, Port));
+            {
+                (listener, Port) = Listen(endPoint);
+                return;
+            }
+            reservation = new Socket(endPoint.AddressFamily, SocketType.Stream, ProtocolType.Tcp);
+            reservation.Bind(endPoint);
         }
     }
 
@@ -47,7 +56,12 @@ public abstract class Service : IDisposable
             injections.Clear();
     }
 
-    public void Dispose() => Listening = false;
+    public void Dispose()
+    {
+        listener?.Dispose();
+        reservation?.Dispose();
+        (listener, reservation) = (null, null);
+    }
 
     internal void Announce(string request) => Requested?.Invoke(request);
 
