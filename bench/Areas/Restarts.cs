@@ -1,3 +1,4 @@
+using Virel.Client.Startup;
 using Virel.Engine.Rendering;
 using Virel.Engine.Widgets;
 using Virel.Scripting;
@@ -11,6 +12,12 @@ public static class Restarts
     /// Of each six rounds one is a repair, two are partner logouts and three are asked for by a script.
     /// </summary>
     private const int Cycle = 6;
+
+    /// <summary>
+    /// HTTP keeps as many connections for reuse as were ever open at once, which varies by a few. A socket lost at each
+    /// repair would be more than this.
+    /// </summary>
+    private const int IdleSockets = 6;
 
     [Benchmark("Growth over 50 restarts and 10 repairs")]
     public static void Growth(Comparison comparison)
@@ -30,11 +37,11 @@ public static class Restarts
         Counts after = Count(launch, screen);
 
         comparison.Figure($"script states ({before.States})", after.States - before.States, 0);
-        comparison.Figure($"sockets ({before.Sockets})", after.Sockets - before.Sockets, 0);
+        comparison.Figure($"sockets ({before.Sockets})", after.Sockets - before.Sockets, IdleSockets);
         comparison.Figure($"scene objects ({before.Objects})", after.Objects - before.Objects, 0);
         comparison.Figure($"GL objects ({before.GlObjects})", after.GlObjects - before.GlObjects, 0);
         comparison.Figure($"assets ({before.Assets})", after.Assets - before.Assets, 0);
-        comparison.Figure($"threads outside the pools ({before.Threads})", after.Threads - before.Threads, 0);
+        comparison.Figure($"threads but the runtime's and workers ({before.Threads})", after.Threads - before.Threads, 0);
         comparison.Figure($"MB after a collection ({before.Megabytes:0.0})", after.Megabytes - before.Megabytes, 1);
         comparison.Figure("errors logged", launch.App.Errors.Count(), 0);
         foreach (string error in launch.App.Errors.Distinct())
@@ -48,13 +55,20 @@ public static class Restarts
             // Shifted at each cycle, so that no screen always meets the same kind of round.
             launch.App.OpenScreen(screens[(round + round / screens.Length) % screens.Length]);
             if (round % Cycle == 0)
-                launch.Repair();
+                Repair(launch);
             else if (round % 2 == 0)
                 launch.LogOut();
             else
                 Launch.Run("require('ui/Navigator').Restart()");
             launch.AwaitReturn();
         }
+    }
+
+    /// <summary>Not by its button, which a forced tutorial locks with all the others.</summary>
+    private static void Repair(Launch launch)
+    {
+        GameUI.Instance!.ShowCleanUpBundleUI();
+        launch.ConfirmRepair();
     }
 
     private static Counts Count(Launch launch, TestScreen screen)
@@ -82,7 +96,7 @@ public static class Restarts
             screen.Device.ResourceCount,
             AssetLibrary.Current.Existing<Asset>().Count,
             Directory.GetDirectories("/proc/self/task").Select(task => File.ReadAllText($"{task}/comm"))
-                .Count(name => !name.StartsWith(".NET T") && !name.StartsWith("Worker")),
+                .Count(name => !name.StartsWith(".NET") && !name.StartsWith("Worker")),
             GC.GetTotalMemory(forceFullCollection: true) / 1048576.0);
     }
 

@@ -75,6 +75,11 @@ public sealed class Launch : IDisposable
     public void Repair()
     {
         App.Click("GameUI/Repair");
+        ConfirmRepair();
+    }
+
+    public void ConfirmRepair()
+    {
         App.Step(15);
         App.Click("GameMessageBox(Clone)/Box/Yes");
     }
