@@ -29,7 +29,7 @@ function Monster.Spawn(number, entry)
     return setmetatable({ kind = kind, mover = mover, model = model }, Monster)
 end
 
--- Lets the monster grow out of its entry and shrink into the exit. Once there, it goes back to the pools and gives false.
+-- Lets the monster grow out of its entry and shrink into the exit. There it is recycled, and gives false.
 function Monster:Walk()
     local left = self.mover.LeftDistance
     if left < 0.2 then

@@ -2,7 +2,9 @@ using Virel.Client.TowerDefence;
 
 namespace Virel.Client.Terrains;
 
-/// <summary>The base of the fixed grid's meshes. They lie evenly around the origin, so an odd size loses a cell.</summary>
+/// <summary>
+/// The base of the fixed grid's meshes. They lie evenly around the origin, so an odd size loses a cell.
+/// </summary>
 public abstract class EWDynamicMesh : FlatMesh
 {
     /// <summary>How many cells the mesh reaches beyond the board on each side.</summary>

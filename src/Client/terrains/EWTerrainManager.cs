@@ -12,7 +12,9 @@ public sealed class EWTerrainManager : LuaBehaviour
 
     private EWTerrain Terrain => Required(terrain, nameof(terrain));
 
-    /// <summary>Loads the data asset of that name, without its extension, so that the bundle store has it ready.</summary>
+    /// <summary>
+    /// Loads the data asset of that name, without its extension, so that the bundle store has it ready.
+    /// </summary>
     [Export]
     public void InitMap(string meshDataName) => BundleManager.Instance.GetAsset<Asset>($"{meshDataName}.asset");
 

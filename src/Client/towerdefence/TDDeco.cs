@@ -1,6 +1,8 @@
 namespace Virel.Client.TowerDefence;
 
-/// <summary>A decoration on the map: an object placed as its record says, with a copy of its template below it.</summary>
+/// <summary>
+/// A decoration on the map: an object placed as its record says, with a copy of its template below it.
+/// </summary>
 public sealed class TDDeco : Component
 {
     public TDDecoInfo? info { get; private set; }

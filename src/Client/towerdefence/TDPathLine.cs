@@ -3,7 +3,9 @@ using Virel.Engine.Rendering;
 
 namespace Virel.Client.TowerDefence;
 
-/// <summary>Draws one route, from its second point on: straight along the legs, and in an arc round each turn.</summary>
+/// <summary>
+/// Draws one route, from its second point on: straight along the legs, and in an arc round each turn.
+/// </summary>
 public sealed class TDPathLine : Component
 {
     /// <summary>Each piece of the line is sampled at 0, 0.1, ... 0.8; the next piece brings its end.</summary>
@@ -101,5 +103,6 @@ public sealed class TDPathLine : Component
     /// <summary>A turn of the route, and the ends of its arc, at most one unit from it.</summary>
     /// <param name="leftFar">The line's start, on its first corner.</param>
     /// <param name="rightFar">The line's end, on its last corner.</param>
-    public readonly record struct Corner(Vector3 left, Vector3 middle, Vector3 right, Vector3? leftFar, Vector3? rightFar);
+    public readonly record struct Corner(
+        Vector3 left, Vector3 middle, Vector3 right, Vector3? leftFar, Vector3? rightFar);
 }

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Virel.Client.Resources;
 using Virel.Engine.Rendering;
-using VirelHot.AssetsRes;
 
 namespace Virel.Client.TowerDefence;
 

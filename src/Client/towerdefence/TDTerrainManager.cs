@@ -41,7 +41,9 @@ public sealed class TDTerrainManager : LuaBehaviour
     [Export]
     public void InitMap(int margin, int screenGridCount, float offsetScale) => Terrain.Initiate(MapWidth, MapHeight);
 
-    /// <summary>Builds the map of that name. The one before goes in any case; after an error, what was built stays.</summary>
+    /// <summary>
+    /// Builds the map of that name. The one before goes in any case; after an error, what was built stays.
+    /// </summary>
     [Export]
     public void LoadMapData(string name)
     {
@@ -118,7 +120,8 @@ public sealed class TDTerrainManager : LuaBehaviour
     /// <summary>The object with the collider of the first tower place, in the map's order, that the ray hits.</summary>
     [Export]
     public SceneObject? HitTestTowerPlace(Ray ray) => towerTransforms
-        .Select(place => Required(place.SceneObject.GetComponentInChildren<BoxCollider>(), $"collider in \"{place.Name}\""))
+        .Select(place => place.SceneObject)
+        .Select(place => Required(place.GetComponentInChildren<BoxCollider>(), $"collider in \"{place.Name}\""))
         .FirstOrDefault(collider => collider.Raycast(ray, out _, Reach))?.SceneObject;
 
     [Export]

@@ -18,7 +18,8 @@ public sealed class GridMesh : DynamicMesh
 
     public void FadeOut() => fade?.FadeOut();
 
-    public void SetColor(float alpha) => meshRenderer.Material?.Color = Color.White with { A = GridFade.AlphaAt(alpha) };
+    public void SetColor(float alpha) =>
+        meshRenderer.Material?.Color = Color.White with { A = GridFade.AlphaAt(alpha) };
 
     public override void MoveTo(int leftSub, int topSub)
     {

@@ -1,6 +1,8 @@
 namespace Virel.Engine.Timelines;
 
-/// <summary>Moves the objects of a model by keyframes, one clip at a time. Disabled, it holds its pose and its place.</summary>
+/// <summary>
+/// Moves the objects of a model by keyframes, one clip at a time. Disabled, it holds its pose and its place.
+/// </summary>
 [Export]
 public sealed class Animator : Component
 {

@@ -1,6 +1,8 @@
 namespace Virel.Engine.Timelines;
 
-/// <summary>What a <see cref="KeyframeTrack"/> changes, in its target's own space. A rotation is Euler angles.</summary>
+/// <summary>
+/// What a <see cref="KeyframeTrack"/> changes, in its target's own space. A rotation is Euler angles.
+/// </summary>
 public enum KeyframeChannel
 {
     Position,

@@ -1,6 +1,8 @@
 namespace Virel.Client.TowerDefence;
 
-/// <summary>The root object under which a pool keeps its objects. It is made whenever it is needed and missing.</summary>
+/// <summary>
+/// The root object under which a pool keeps its objects. It is made whenever it is needed and missing.
+/// </summary>
 internal sealed class Docker(string name, Vector3 position)
 {
     private SceneObject? root;

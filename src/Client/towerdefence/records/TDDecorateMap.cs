@@ -1,6 +1,6 @@
 namespace Virel.Client.TowerDefence;
 
-/// <summary>A single map as an asset of its own, the form in which it is authored. The game reads only the table.</summary>
+/// <summary>A single map as an asset of its own. The game reads only the table.</summary>
 public sealed class TDDecorateMap : DataAsset
 {
     /// <summary>Records hold lengths, scales and degrees as whole numbers of this many parts.</summary>

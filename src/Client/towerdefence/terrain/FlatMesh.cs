@@ -5,8 +5,8 @@ using Virel.Engine.Rendering;
 namespace Virel.Client.TowerDefence;
 
 /// <summary>
-/// A level rectangle of a <see cref="FlatTerrain"/>'s cells, a quad to each. Every corner is one vertex, which the quads
-/// around it share; the vertices are numbered as the quads, column by column, first use them.
+/// A level rectangle of a <see cref="FlatTerrain"/>'s cells, a quad to each. Every corner is one vertex, which the
+/// quads around it share; the vertices are numbered as the quads, column by column, first use them.
 /// </summary>
 public abstract class FlatMesh : Component
 {
@@ -70,12 +70,15 @@ public abstract class FlatMesh : Component
         for (int column = left; column < right; column++)
         {
             for (int row = top; row < bottom; row++)
-                triangles.AddQuad(Set(column, row), Set(column + 1, row), Set(column, row + 1), Set(column + 1, row + 1));
+                AddCell(column, row);
         }
         mesh.SetPositions(CollectionsMarshal.AsSpan(vertices));
         mesh.SetTriangles(CollectionsMarshal.AsSpan(triangles));
         return mesh;
     }
+
+    private void AddCell(int column, int row) =>
+        triangles.AddQuad(Set(column, row), Set(column + 1, row), Set(column, row + 1), Set(column + 1, row + 1));
 
     private int Set(int column, int row)
     {

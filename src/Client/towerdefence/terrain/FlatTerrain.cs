@@ -3,7 +3,9 @@ using Virel.Engine.Rendering;
 
 namespace Virel.Client.TowerDefence;
 
-/// <summary>A level board of cells, one world unit each, with a grid over it that the scripts switch on and off.</summary>
+/// <summary>
+/// A level board of cells, one world unit each, with a grid over it that the scripts switch on and off.
+/// </summary>
 public abstract class FlatTerrain : LuaBehaviour
 {
     /// <summary>How far outside the viewport a point still counts as seen, as a share of it.</summary>
@@ -74,7 +76,8 @@ public abstract class FlatTerrain : LuaBehaviour
     }
 
     /// <summary>Works out which cells the camera sees. Until this has run, none is visible.</summary>
-    public void UpdateVisibleArea() => visibleSubs.Update((column, row) => IsInScreen(LeftGrid + column, TopGrid + row));
+    public void UpdateVisibleArea() =>
+        visibleSubs.Update((column, row) => IsInScreen(LeftGrid + column, TopGrid + row));
 
     public bool IsInScreen(float x, float z)
     {
@@ -85,7 +88,8 @@ public abstract class FlatTerrain : LuaBehaviour
 
     public bool IsSubVisible(int xSub, int zSub) => visibleSubs.Contains(xSub, zSub);
 
-    public bool IsSubVisible(int left, int top, int width, int height) => visibleSubs.Overlaps(left, top, width, height);
+    public bool IsSubVisible(int left, int top, int width, int height) =>
+        visibleSubs.Overlaps(left, top, width, height);
 
     /// <summary>Whether any of a rectangle of cells is in the visibility table.</summary>
     [Export]

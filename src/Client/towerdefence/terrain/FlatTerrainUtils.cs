@@ -65,7 +65,9 @@ public abstract class FlatTerrainUtils
         return square;
     }
 
-    /// <summary>Puts an object at its new parent's origin, turned as it was; with its own scale, or else with 1.</summary>
+    /// <summary>
+    /// Puts an object at its new parent's origin, turned as it was; with its own scale, or else with 1.
+    /// </summary>
     public static void AddToParent(Transform transform, Transform? parent, bool useDefaultScale)
     {
         transform.SetParent(parent);
