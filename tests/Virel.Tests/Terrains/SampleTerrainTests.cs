@@ -71,7 +71,9 @@ public sealed class SampleTerrainTests
         using var app = Open("WorldMap");
         Terrian terrain = Stage.Current.FindAll<Terrian>()[0];
         app.AwaitAnswers();
-        app.Await(() => Stage.Current.FindAll<TerrainBoundary>() is [_, ..] all && !all.Any(border => border.IsBusy));
+        TestScripts.Running.Run("require('Sound').SetMusicOn(false)");
+        app.AwaitAnswers();
+        app.Await(() => !Stage.Current.FindAll<TerrainBoundary>().Exists(border => border.IsBusy));
         foreach (string name in (string[])["Grid", "Fog", "Scanner"])
             app.Click($"UI/Controls/{name}");
         app.StepSeconds(5);
