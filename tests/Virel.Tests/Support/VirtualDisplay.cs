@@ -52,6 +52,12 @@ public sealed class VirtualDisplay : IDisposable
         return printed.Trim();
     }
 
+    /// <summary>Clicks at a screen point, which is measured from the bottom left as the game's are.</summary>
+    public void Click(Vector2 point) => Do([.. MoveTo(point), "click", 1]);
+
+    public void Drag(Vector2 from, Vector2 to) =>
+        Do([.. MoveTo(from), "mousedown", 1, .. MoveTo((from + to) / 2), .. MoveTo(to), "mouseup", 1]);
+
     /// <summary>Sends what a click on a window's close button sends.</summary>
     public void Close(nuint window)
     {
@@ -72,6 +78,8 @@ public sealed class VirtualDisplay : IDisposable
         server.Dispose();
     }
 
+    private object[] MoveTo(Vector2 point) => ["mousemove", (int)point.X, Height - (int)point.Y];
+
     [DllImport(Xlib)] private static extern nint XOpenDisplay(string name);
     [DllImport(Xlib)] private static extern void XCloseDisplay(nint display);
     [DllImport(Xlib)] private static extern void XFlush(nint display);
@@ -90,13 +98,13 @@ public sealed class VirtualDisplay : IDisposable
 /// <summary>What a display showed: 0xRRGGBB pixels, top row first.</summary>
 public sealed record Screenshot(int Width, int Height, int[] Pixels)
 {
-    /// <summary>A blank or flat screen has a handful.</summary>
-    public int DistinctColors => Pixels.Distinct().Count();
+    /// <summary>The colours in a band of rows. A blank or flat one has a handful.</summary>
+    public int DistinctColors(int top, int bottom) => Pixels[(top * Width)..(bottom * Width)].Distinct().Count();
 
     public Color At(int x, int y) =>
         Pixels[y * Width + x] is var rgb ? Color.FromBytes((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb) : default;
 
-    /// <summary>The share of the pixels, from 0 to 1, that are not what they are in the other.</summary>
-    public double DifferenceFrom(Screenshot other) =>
-        Pixels.Zip(other.Pixels).Count(pair => pair.First != pair.Second) / (double)Pixels.Length;
+    /// <summary>How many pixels of a band of rows are not what they are in the other.</summary>
+    public int DifferenceFrom(Screenshot other, int top, int bottom) =>
+        Enumerable.Range(top * Width, (bottom - top) * Width).Count(i => Pixels[i] != other.Pixels[i]);
 }

@@ -1,7 +1,7 @@
 using NBGuide;
 using Virel.Engine.Physics;
-using Virel.Engine.Widgets;
 using Virel.Tests.Startup;
+using static Virel.Tests.Tutorial.SampleTown;
 
 namespace Virel.Tests.Tutorial;
 
@@ -12,10 +12,6 @@ public sealed class SampleTutorialTests : IDisposable
     public SampleTutorialTests() => App.EnterSample();
 
     private static string Status => Launch.TextAt("UI/Status/Label");
-
-    /// <summary>The screen point that the arrow points at.</summary>
-    private static Vector2 Pointed =>
-        WidgetScreen.PointOf(GuideManager.Instance().LastGuideUI!.GetComponent<Widget>()!);
 
     private TestApp App => launch.App;
 
@@ -113,7 +109,4 @@ public sealed class SampleTutorialTests : IDisposable
         Assert.DoesNotContain("old", App.Lines);
         Assert.Empty(App.Errors);
     }
-
-    private static Vector2 InTown(string name) => WidgetCamera.ForLayer(Layers.Default)!.Camera!
-        .WorldToScreen(SceneObject.Find($"Town/{name}")!.Transform.Position).AsVector2();
 }

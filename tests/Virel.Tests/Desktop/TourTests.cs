@@ -1,0 +1,158 @@
+using Virel.Engine.Widgets;
+using Virel.Services;
+using Virel.Tests.Tutorial;
+
+namespace Virel.Tests.Desktop;
+
+/// <summary>
+/// The real program in a real window, used by real clicks. It is watched through its log and its pixels only; where to
+/// click is asked of a twin without a window that is taken along the same way.
+/// </summary>
+[Collection(RealProgram.Collection)]
+public sealed class TourTests : IDisposable
+{
+    /// <summary>The rows between a screen's header and the overlay.</summary>
+    private const int BodyTop = 80, BodyBottom = 880;
+
+    private readonly TestServices services = new(SampleContent.Packed.Root);
+    private readonly VirtualDisplay display = new(540, 960);
+    private readonly TestApp twin = new(SampleContent.WithPackage);
+    private readonly RealProgram program;
+    private readonly Dictionary<string, int> visits = [];
+
+    public TourTests()
+    {
+        // With the log open, scene loads can be seen, and so can the errors that the client would keep quiet about.
+        services.SignOn.Inject(Faults.Fields(reply => reply["open_log"] = true));
+        program = new RealProgram(
+            display, "--sign-on", services.SignOnBase, "--package", SampleContent.Packed.Package);
+    }
+
+    public void Dispose()
+    {
+        program.Dispose();
+        twin.Dispose();
+        display.Dispose();
+        services.Dispose();
+    }
+
+    [Fact]
+    public void From_an_empty_data_folder_through_the_update_every_screen_and_a_restart_to_the_exit()
+    {
+        twin.EnterSample();
+        AwaitHome();
+        Assert.Contains("/android/lua2", services.AskedOf(services.Mirrors[0]));
+
+        string[] screens = [.. SceneObject.Find("UI/Screens")!.GetComponent<Grid>()!.GetChildren().Select(c => c.Name)];
+        Assert.Contains("PhoneServices", screens);
+        foreach (string screen in screens)
+        {
+            Open(screen);
+            if (screen == "CameraEffects")
+                SeeTheScriptTurnTheTexturedSails();
+            Leave(screen);
+        }
+
+        Open("PhoneServices");
+        Click("Client/Restart");
+        twin.AwaitLogin();
+        twin.AwaitHome();
+        AwaitHome();
+        Assert.Equal(2, services.AskedOf(services.SignOn).Count(request => request.Contains("ssoGetServerList")));
+        Open(screens[0]);
+
+        program.CloseWindow();
+        Assert.Equal(0, program.ExitCode());
+        Assert.Empty(program.Errors);
+    }
+
+    private static Vector2 PointOf(string path) =>
+        WidgetScreen.PointOf(SceneObject.Find(path)!.GetComponent<LayoutRect>()!);
+
+    private void Click(string path)
+    {
+        display.Click(PointOf(path));
+        twin.Click(path);
+    }
+
+    private void Open(string screen)
+    {
+        Click($"UI/Screens/{screen}");
+        twin.AwaitScene(screen);
+        AwaitPicture(screen, picture => !ShowsBanner(picture));
+    }
+
+    private void Leave(string screen)
+    {
+        Vector2 back = PointOf("UI/Header/Back");
+        if (screen == "ForcedTutorial")
+        {
+            // A gesture that comes before its step is ready is ignored, so the player keeps at it.
+            Action[] gestures = [.. LearnForcedTutorial(), () => display.Click(back)];
+            int made = 0;
+            program.Await(() =>
+            {
+                gestures[made++ % gestures.Length]();
+                return Loads("Home", "startTime") > visits["Home"];
+            });
+        }
+        else
+        {
+            display.Click(back);
+        }
+        twin.Click("UI/Header/Back");
+        twin.AwaitScene("Home");
+        AwaitHome();
+    }
+
+    private List<Action> LearnForcedTutorial()
+    {
+        List<Action> gestures = [];
+        Tap(new Vector2(270, 480));
+        Tap(SampleTown.Pointed);
+        (Vector2 card, Vector2 plot) = (SampleTown.Pointed, SampleTown.InTown("West plot"));
+        gestures.Add(() => display.Drag(card, plot));
+        twin.Drag(card, plot);
+        twin.StepSeconds(1);
+        for (int i = 0; i < 4; i++)
+            Tap(SampleTown.Pointed);
+        return gestures;
+
+        void Tap(Vector2 point)
+        {
+            gestures.Add(() => display.Click(point));
+            twin.Tap(point);
+            twin.StepSeconds(1);
+        }
+    }
+
+    private void SeeTheScriptTurnTheTexturedSails()
+    {
+        const int top = 200, bottom = 420;
+        Screenshot before = display.Capture();
+        program.Await(() => display.Capture() is var now && now.DifferenceFrom(before, top, bottom) > 1000
+            && Enumerable.Range(top * now.Width, (bottom - top) * now.Width)
+                .Count(i => now.At(i % now.Width, i / now.Width) is { R: > 0.55f, G: < 0.4f, B: < 0.4f }) > 500);
+    }
+
+    /// <summary>The banner's sky, near the corner that a transition uncovers last.</summary>
+    private static bool ShowsBanner(Screenshot picture) => picture.At(400, 28) is { B: > 0.7f, R: < 0.6f };
+
+    private void AwaitHome() => AwaitPicture("Home", ShowsBanner);
+
+    /// <summary>
+    /// Waits for the next load of a scene, and until its picture has taken the last one's place and is not blank.
+    /// </summary>
+    private void AwaitPicture(string scene, Func<Screenshot, bool> hasArrived)
+    {
+        int visit = visits[scene] = visits.GetValueOrDefault(scene) + 1;
+        program.Await(() => Loads(scene, "endTime") >= visit, $"{scene} loads");
+        program.Await(
+            () => display.Capture() is var picture && hasArrived(picture)
+                && picture.DistinctColors(BodyTop, BodyBottom) > 500,
+            $"{scene} shows");
+    }
+
+    private int Loads(string scene, string moment) =>
+        program.Output.Count(line => line.Contains($"load level : {scene}") && line.Contains(moment));
+}
