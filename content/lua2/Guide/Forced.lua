@@ -24,6 +24,7 @@ function Forced:Start()
     end
     local function OnEnd(outcome)
         self.status.Text = outcome == FINISHED and "Tutorial finished" or "Tutorial timed out"
+        print(self.status.Text)
         if outcome == FINISHED then
             UICommon.ShowToast("Well done! The town is yours.")
         end

@@ -50,7 +50,9 @@ public sealed class TourTests : IDisposable
             Open(screen);
             if (screen == "CameraEffects")
                 SeeTheScriptTurnTheTexturedSails();
-            Leave(screen);
+            else if (screen == "ForcedTutorial")
+                PlayForcedTutorial();
+            Leave();
         }
 
         Open("PhoneServices");
@@ -79,33 +81,20 @@ public sealed class TourTests : IDisposable
     {
         Click($"UI/Screens/{screen}");
         twin.AwaitScene(screen);
-        AwaitPicture(screen, picture => !ShowsBanner(picture));
+        AwaitPicture(screen, ShowsHeader);
     }
 
-    private void Leave(string screen)
+    private void Leave()
     {
+        // A tutorial lets go of the button a few frames after its end, and on the home screen nothing lies there.
         Vector2 back = PointOf("UI/Header/Back");
-        if (screen == "ForcedTutorial")
-        {
-            // A gesture that comes before its step is ready is ignored, so the player keeps at it.
-            Action[] gestures = [.. LearnForcedTutorial(), () => display.Click(back)];
-            int made = 0;
-            program.Await(() =>
-            {
-                gestures[made++ % gestures.Length]();
-                return Loads("Home", "startTime") > visits["Home"];
-            });
-        }
-        else
-        {
-            display.Click(back);
-        }
+        KeepAt([() => display.Click(back)], () => Loads("Home", "startTime") > visits["Home"]);
         twin.Click("UI/Header/Back");
         twin.AwaitScene("Home");
         AwaitHome();
     }
 
-    private List<Action> LearnForcedTutorial()
+    private void PlayForcedTutorial()
     {
         List<Action> gestures = [];
         Tap(new Vector2(270, 480));
@@ -116,7 +105,7 @@ public sealed class TourTests : IDisposable
         twin.StepSeconds(1);
         for (int i = 0; i < 4; i++)
             Tap(SampleTown.Pointed);
-        return gestures;
+        KeepAt(gestures, () => program.Output.Contains("Tutorial finished"));
 
         void Tap(Vector2 point)
         {
@@ -124,6 +113,17 @@ public sealed class TourTests : IDisposable
             twin.Tap(point);
             twin.StepSeconds(1);
         }
+    }
+
+    /// <summary>Goes round the gestures, as a player would when one came before the game was ready for it.</summary>
+    private void KeepAt(List<Action> gestures, Func<bool> done)
+    {
+        int made = 0;
+        program.Await(() =>
+        {
+            gestures[made++ % gestures.Count]();
+            return done();
+        });
     }
 
     private void SeeTheScriptTurnTheTexturedSails()
@@ -135,7 +135,11 @@ public sealed class TourTests : IDisposable
                 .Count(i => now.At(i % now.Width, i / now.Width) is { R: > 0.55f, G: < 0.4f, B: < 0.4f }) > 500);
     }
 
-    /// <summary>The banner's sky, near the corner that a transition uncovers last.</summary>
+    /// <summary>
+    /// The header's own colour, so far out that a transition which has uncovered it has uncovered the body.
+    /// </summary>
+    private static bool ShowsHeader(Screenshot picture) => picture.At(516, 70) == Color.Parse("#1f2b40");
+
     private static bool ShowsBanner(Screenshot picture) => picture.At(400, 28) is { B: > 0.7f, R: < 0.6f };
 
     private void AwaitHome() => AwaitPicture("Home", ShowsBanner);
