@@ -21,10 +21,10 @@ public sealed class AudioClip : Asset
     private readonly byte[] file;
     private readonly Func<byte[], Waveform> decoder;
 
-    private AudioClip(AssetSource source, Func<byte[], Waveform> decoder)
+    private AudioClip(string name, byte[] file, Func<byte[], Waveform> decoder)
     {
-        Name = source.Name;
-        file = source.Bytes.ToArray();
+        Name = name;
+        this.file = file;
         this.decoder = decoder;
         if (IsSmall)
             Load();
@@ -67,13 +67,15 @@ public sealed class AudioClip : Asset
             LoadState = AudioLoadState.Unloaded;
     }
 
+    internal static AudioClip FromWav(string name, byte[] file) => new(name, file, WavDecoder.Decode);
+
     protected override void OnDestroy() => (Waveform, LoadState) = (null, AudioLoadState.Failed);
 
     [AssetReader(".wav")]
-    private static AudioClip ReadWav(AssetSource source) => new(source, WavDecoder.Decode);
+    private static AudioClip ReadWav(AssetSource source) => FromWav(source.Name, source.Bytes.ToArray());
 
     [AssetReader(".ogg")]
-    private static AudioClip ReadOgg(AssetSource source) => new(source, OggDecoder.Decode);
+    private static AudioClip ReadOgg(AssetSource source) => new(source.Name, source.Bytes.ToArray(), OggDecoder.Decode);
 
     private Waveform? Decode()
     {

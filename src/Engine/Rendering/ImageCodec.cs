@@ -2,30 +2,39 @@ using SkiaSharp;
 
 namespace Virel.Engine.Rendering;
 
-/// <summary>Turns PNG and JPEG files into textures and back.</summary>
+/// <summary>Turns image files into textures and back.</summary>
 public static class ImageCodec
 {
     /// <summary>None when the file is damaged, or larger than a texture can be.</summary>
-    public static unsafe Texture? Decode(ReadOnlySpan<byte> file)
+    public static Texture? Decode(ReadOnlySpan<byte> file)
+    {
+        var texture = new Texture(1, 1);
+        if (TryDecode(file, texture))
+            return texture;
+        EngineObject.DestroyNow(texture);
+        return null;
+    }
+
+    /// <summary>Decodes into a texture, which takes the picture's size. A failure may spoil its pixels.</summary>
+    public static unsafe bool TryDecode(ReadOnlySpan<byte> file, Texture texture)
     {
         if (file.IsEmpty)
-            return null;
+            return false;
         using var data = SKData.CreateCopy(file);
         using var codec = SKCodec.Create(data);
         if (codec?.Info is not { Width: > 0 and <= Texture.LargestSide, Height: > 0 and <= Texture.LargestSide } size)
-            return null;
+            return false;
 
-        var texture = new Texture(size.Width, size.Height);
+        if ((texture.Width, texture.Height) != (size.Width, size.Height) || texture.Pixels.IsEmpty)
+            texture.Resize(size.Width, size.Height);
         fixed (byte* pixels = texture.Pixels)
         {
             if (codec.GetPixels(Layout(texture), (nint)pixels) != SKCodecResult.Success)
-            {
-                EngineObject.DestroyNow(texture);
-                return null;
-            }
+                return false;
         }
         FlipRows(texture.Pixels, size.Width);
-        return texture;
+        texture.Apply();
+        return true;
     }
 
     public static byte[] EncodePng(Texture texture) => Encode(texture, SKEncodedImageFormat.Png, 100);

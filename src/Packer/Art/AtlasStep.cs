@@ -32,7 +32,7 @@ internal sealed class AtlasStep : ISourceStep
 
         var sheet = new Raster(layout.Width, layout.Height);
         List<AtlasSprite> sprites = [];
-        foreach (((string name, Raster raster, Insets border), (int x, int y)) in drawings.Zip(layout.Corners))
+        foreach (((string name, Raster raster, Insets border, _), (int x, int y)) in drawings.Zip(layout.Corners))
         {
             sheet.Place(raster, x + Margin, y + Margin, Margin);
             sprites.Add(new AtlasSprite

@@ -9,7 +9,8 @@ namespace Virel.Packer.Art;
 
 /// <summary>One picture of an SVG file, at the size that the file declares.</summary>
 /// <param name="Border">The edges that keep their size when the picture is stretched, in pixels.</param>
-internal sealed record Drawing(string Name, Raster Raster, Insets Border)
+/// <param name="Rate">How many such pictures were taken for each second of the file's animation.</param>
+internal sealed record Drawing(string Name, Raster Raster, Insets Border, int Rate = 1)
 {
     public const string Extension = ".svg";
 
@@ -17,8 +18,8 @@ internal sealed record Drawing(string Name, Raster Raster, Insets Border)
     public const int LargestSide = 4096;
 
     /// <summary>
-    /// The file's picture or, when it has <c>data-frames</c>, that many numbered ones, taken at even steps over the
-    /// first second of its animation.
+    /// The file's picture or, when it has <c>data-frames</c>, that many numbered ones, <c>data-rate</c> of them for
+    /// each second of its animation. Without a rate they are spread over the first second.
     /// </summary>
     public static List<Drawing> Read(Source source)
     {
@@ -43,8 +44,14 @@ internal sealed record Drawing(string Name, Raster Raster, Insets Border)
 
         Drawing Frame(int frame, int count)
         {
-            svg.SetAnimationTime(TimeSpan.FromSeconds((double)frame / count));
-            return new Drawing($"{source.Name}_{frame}", Paint(source, svg), border);
+            int rate = Numbers(source, root, "data-rate") switch
+            {
+                [] => count,
+                [> 0 and var given] => given,
+                _ => throw source.Error("a number of frames in a second is expected", "data-rate"),
+            };
+            svg.SetAnimationTime(TimeSpan.FromSeconds((double)frame / rate));
+            return new Drawing($"{source.Name}_{frame}", Paint(source, svg), border, rate);
         }
     }
 

@@ -62,6 +62,14 @@ internal sealed class Raster(int width, int height)
         return png.ToArray();
     });
 
+    /// <param name="quality">From 0 to 100; some detail is lost even then.</param>
+    public byte[] ToWebp(int quality) => Pinned(address =>
+    {
+        using var pixmap = new SKPixmap(Layout, address);
+        using SKData webp = pixmap.Encode(new SKWebpEncoderOptions(SKWebpEncoderCompression.Lossy, quality))!;
+        return webp.ToArray();
+    });
+
     private Span<Pixel> Row(int y) => pixels.AsSpan(y * width, width);
 
     /// <summary>
