@@ -71,6 +71,13 @@ function Sound.SetMusicOn(on)
     remember("MusicOn", on)
 end
 
+-- Keeps the music quiet for a while, without touching the player's switch.
+function Sound.HoldMusic(held)
+    if SoundManager.Instance then
+        SoundManager.Instance.MusicEnable = Sound.MusicOn() and not held
+    end
+end
+
 -- The client calls this global for each click on a control, before the control's own actions.
 function PreClickButton(soundType)
     if clicks[soundType] then

@@ -17,6 +17,7 @@ return {
       caption = "A stray click cancels it" },
     { scene = "PhoneServices", icon = "icon_phone_services", title = "Phone services",
       caption = "Payment, sign-in, avatars and restart" },
+    { scene = "Skeletons", icon = "icon_skeletons", title = "Skeletons", caption = "The logo, the intro and a dragon" },
     { scene = "OptionalDownload", icon = "icon_optional_download", title = "Optional download",
       caption = "A bundle that is fetched on request" },
 }
