@@ -9,7 +9,7 @@ public sealed class HttpAgent : IDisposable
 
     public static HttpAgent Current => Application.Local<HttpAgent>();
 
-    /// <summary>Has no time-out: each kind of wait keeps its own, by the application's clock.</summary>
+    /// <summary>Has no time-out: each kind of wait keeps its own, in game time.</summary>
     public HttpClient Client { get; } = new(new SocketsHttpHandler
     {
         UseCookies = false,

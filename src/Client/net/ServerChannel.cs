@@ -18,7 +18,9 @@ internal sealed class ServerChannel
     private readonly Queue<RTCMessage> msgRecvQueue = new();
     private readonly Queue<ConnectState> states = new();
     private RealTimeClient? socketClient;
-    private double? connectingSince;
+
+    /// <summary>The seconds of game time that the client has been connecting; none in any other state.</summary>
+    private double? connectDuration;
 
     /// <summary>Queues a message. False when there is no client that will send it.</summary>
     public bool Enqueue(RTCMessage message)
@@ -75,11 +77,15 @@ internal sealed class ServerChannel
         }
     }
 
+    /// <summary>Counts this frame towards the limit. Main thread, once in each frame.</summary>
     public void FailIfConnectingFor(float seconds)
     {
         RealTimeClient? late;
         lock (gate)
-            late = Time.Real - connectingSince > seconds ? socketClient : null;
+        {
+            connectDuration += Time.Delta;
+            late = connectDuration > seconds ? socketClient : null;
+        }
         if (late is not null)
             OnState(late, ConnectState.connectFail);
     }
@@ -87,7 +93,7 @@ internal sealed class ServerChannel
     private RealTimeClient? Forget()
     {
         RealTimeClient? forgotten = socketClient;
-        (socketClient, connectingSince) = (null, null);
+        (socketClient, connectDuration) = (null, null);
         Monitor.PulseAll(gate);
         return forgotten;
     }
@@ -100,7 +106,7 @@ internal sealed class ServerChannel
             if (client != socketClient)
                 return;
             states.Enqueue(state);
-            connectingSince = state == ConnectState.connecting ? Time.Real : null;
+            connectDuration = state == ConnectState.connecting ? 0 : null;
             if (ended)
                 Forget();
         }

@@ -12,9 +12,9 @@ public sealed class WWWTimer : HttpWait
     private readonly float timeout;
     private readonly MemoryStream body = new();
     private long received = -1;
-    private double deadline;
+    private double timeWaiting;
 
-    /// <param name="timeout">Seconds without progress.</param>
+    /// <param name="timeout">Seconds of game time without progress.</param>
     public WWWTimer(string url, float timeout)
     {
         Logger.Log("Connect " + UrlSecrets.Mask(url));
@@ -31,13 +31,9 @@ public sealed class WWWTimer : HttpWait
     {
         // Bytes are counted, since a body of unknown length moves without its fraction changing.
         long now = running.Received;
-        if (now != received)
-        {
-            received = now;
-            deadline = Time.Real + timeout;
-        }
-        process = running.Progress;
-        return Time.Real <= deadline;
+        timeWaiting = now == received ? timeWaiting + Time.Delta : 0;
+        (received, process) = (now, running.Progress);
+        return timeWaiting <= timeout;
     }
 
     private protected override void Accept() => bytes = body.ToArray();

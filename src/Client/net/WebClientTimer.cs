@@ -13,11 +13,11 @@ public sealed class WebClientTimer : HttpWait
     private readonly Callback<int>? listener;
     private readonly DownloadFile? file;
     private readonly MemoryStream text = new();
-    private double deadline;
+    private double timeWaiting;
     private int reported;
 
     /// <param name="filePath">The file to fill, or null for a text.</param>
-    /// <param name="timeout">Seconds from the start of the transfer.</param>
+    /// <param name="timeout">Seconds of game time from the start of the transfer.</param>
     /// <param name="listener">Hears a file's percentage on the main thread whenever it has changed.</param>
     public WebClientTimer(string url, string? filePath, float timeout, Callback<int>? listener = null)
     {
@@ -36,11 +36,7 @@ public sealed class WebClientTimer : HttpWait
     /// <summary>Where a file grows until it is whole; null for a text.</summary>
     public string? tempFilePath => file?.Path;
 
-    private protected override HttpTransfer Start()
-    {
-        deadline = Time.Real + timeout;
-        return new HttpTransfer(url, file?.Create() ?? text);
-    }
+    private protected override HttpTransfer Start() => new(url, file?.Create() ?? text);
 
     private protected override bool Watch(HttpTransfer running)
     {
@@ -50,7 +46,8 @@ public sealed class WebClientTimer : HttpWait
             reported = percent;
             EngineLog.Guard(this, static wait => wait.listener!(wait.reported));
         }
-        return Time.Real <= deadline;
+        timeWaiting += Time.Delta;
+        return timeWaiting <= timeout;
     }
 
     private protected override void Accept()

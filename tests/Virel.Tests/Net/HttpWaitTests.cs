@@ -86,7 +86,7 @@ public sealed class HttpWaitTests : IDisposable
     }
 
     [Fact]
-    public void The_time_out_bounds_the_whole_transfer_even_while_game_time_stands_still()
+    public void The_time_out_bounds_the_whole_transfer_and_is_not_used_up_by_a_pause_or_a_long_frame()
     {
         Mirror.Inject(Faults.Stall);
         Time.Scale = 0;
@@ -95,9 +95,12 @@ public sealed class HttpWaitTests : IDisposable
         Sequence waiting = waiter.For(wait);
         app.Await(() => percent == 50);
 
-        app.Step(1, 89.9 - Time.Real);
+        app.SkipSeconds(100);
+        Time.Scale = 1;
+        app.Step(1, frameTime: 100);
+        app.SkipSeconds(89);
         Assert.False(waiting.IsDone);
-        app.Step(1, 0.2);
+        app.SkipSeconds(1);
 
         Assert.True(waiting.IsDone);
         Assert.Equal("timeout", wait.error);
@@ -155,14 +158,17 @@ public sealed class HttpWaitTests : IDisposable
     {
         Assert.Equal(Content, Run(new WWWTimer(url, 60)).bytes);
 
-        Mirror.Inject(Faults.Stall);
-        var wait = new WWWTimer(url, 90);
+        using var server = new RawServer();
+        var wait = new WWWTimer($"http://{server.Address}/", 90);
         waiter.For(wait);
-        app.Clock.Advance(20);
+        Stream peer = server.Accept();
+        new StreamReader(peer).ReadLine();
+        app.SkipSeconds(20);
+        peer.Write("HTTP/1.1 200 OK\r\nContent-Length: 2\r\n\r\na"u8);
         app.Await(() => wait.process == 0.5f);
-        app.Step(1, 89);
+        app.SkipSeconds(89);
         Assert.Null(wait.error);
-        app.Step(1, 2);
+        app.SkipSeconds(2);
 
         Assert.Equal(("timeout", 0f, null), (wait.error, wait.process, wait.bytes));
     }

@@ -76,7 +76,7 @@ public sealed class NetworkProcessorTests : IDisposable
     }
 
     [Fact]
-    public void An_attempt_fails_after_fifteen_seconds_and_its_message_goes_out_on_the_next_connection()
+    public void An_attempt_fails_after_fifteen_seconds_of_game_time_and_its_message_goes_out_on_the_next_connection()
     {
         using var deaf = new RawServer(backlog: 0);
         using var filler = new TcpClient();
@@ -84,6 +84,9 @@ public sealed class NetworkProcessorTests : IDisposable
         network.SetServerURL(deaf.Address);
 
         network.Send(new StringBytes([1]));
+        Time.Scale = 0;
+        app.SkipSeconds(20);
+        Time.Scale = 1;
         app.StepSeconds(14.9);
         Assert.Equal("1", States);
         app.StepSeconds(0.3);

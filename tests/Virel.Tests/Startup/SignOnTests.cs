@@ -52,7 +52,7 @@ public sealed class SignOnTests : IDisposable
         Assert.True(SpinWait.SpinUntil(() => launch.SignOns.Count == 1, TimeSpan.FromMinutes(1)));
 
         App.StepUntil(() => BaseDefine.SSOUrlIndex == 1, seconds: 16);
-        Assert.InRange(Time.Real - asked, 15, 15.1);
+        Assert.InRange(Time.Real - asked, 14.9, 15.1);
         App.AwaitHome();
     }
 

@@ -72,6 +72,9 @@ public sealed class TestApp : IDisposable
 
     public void StepSeconds(double seconds) => Step((int)Math.Round(seconds / FrameTime));
 
+    /// <summary>Lets a long time pass in few frames, each nearly the longest that counts in full.</summary>
+    public void SkipSeconds(int seconds) => Step(4 * seconds, frameTime: 0.25);
+
     /// <summary>Steps until the condition holds, and fails when it has not after that much application time.</summary>
     public void StepUntil(
         Func<bool> condition, double seconds = 10, [CallerArgumentExpression(nameof(condition))] string what = "")

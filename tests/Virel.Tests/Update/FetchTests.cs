@@ -76,9 +76,9 @@ public sealed class FetchTests : IDisposable
         rig.SignOn();
         rig.RunUntil(() => rig.Resources.SSOManifest is not null && rig.App.Lines.Contains("Finished:manifest2"));
 
-        rig.App.Step(1, frameTime: 89);
+        rig.App.SkipSeconds(89);
         Assert.Equal(["manifest2", "map"], rig.Fetched);
-        rig.App.Step(1, frameTime: 2);
+        rig.App.SkipSeconds(2);
         rig.Services.Mirrors[0].Listening = false;
         rig.RunToEnd();
 

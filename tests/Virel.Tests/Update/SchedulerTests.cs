@@ -55,7 +55,7 @@ public sealed class SchedulerTests : IDisposable
         rig.RunUntil(() => arrived.Contains("late"));
         Assert.DoesNotContain("music", rig.Fetched);
 
-        rig.App.Step(1, frameTime: 91);
+        rig.App.SkipSeconds(91);
         rig.RunUntil(() => !Scheduler.Enabled);
         Assert.Equal(["early", "late", "slow", "music"], arrived);
     }

@@ -80,7 +80,7 @@ public sealed class StartUpdateTests : IDisposable
         rig.RunUntil(() => reports.Count == 3 && rig.Services.AskedOf(rig.Services.Mirrors[0]).Any());
         Assert.False(rig.Resources.HasBundle("a"));
 
-        rig.App.Step(1, frameTime: 91);
+        rig.App.SkipSeconds(91);
         rig.RunToEnd();
         Assert.Equal(["0/3 13", "1/3 1", "2/3 1", "3/3 9"], reports);
         Assert.True(rig.Succeeded && rig.Resources.HasBundle("a") && rig.Resources.HasBundle("b"));
@@ -166,17 +166,17 @@ public sealed class StartUpdateTests : IDisposable
         rig.Services.Mirrors[0].Inject(Faults.Stall, "music", times: 1);
         rig.SignOn();
         rig.RunUntil(() => rig.App.Lines.Contains("Finished:manifest2"));
-        rig.App.Step(1, frameTime: 60);
+        rig.App.SkipSeconds(60);
 
         rig.Publish("map", Bytes(2));
         rig.Services.Mirrors[0].Inject(Faults.Stall, "map", times: 1);
         rig.SignOn();
         rig.RunUntil(() => rig.App.Lines.Count("Finished:manifest2".Equals) == 2);
-        rig.App.Step(1, frameTime: 31);
+        rig.App.SkipSeconds(31);
         rig.RunUntil(() => rig.App.Lines.Count("Finished:music".Equals) == 2);
         Assert.False(rig.Succeeded);
 
-        rig.App.Step(1, frameTime: 60);
+        rig.App.SkipSeconds(60);
         rig.RunToEnd();
         Assert.Single(rig.Phases, step => step.Phase == Phase.DownloadSuccess);
     }
