@@ -1,4 +1,6 @@
 using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
 using Virel.Client.Core;
 using Virel.Client.Net;
 using static Virel.Client.Net.RealTimeClient.ConnectState;
@@ -68,9 +70,10 @@ public sealed class RealTimeClientTests : IDisposable
     [Fact]
     public void A_server_that_cannot_be_reached_is_a_failure()
     {
-        string closed = server.Address;
-        server.Dispose();
-        foreach (string address in new[] { closed, "127.0.0.1:70000", new string('x', 300) })
+        // Bound but not listening: it refuses, and no other test's server can take its port.
+        using var closed = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        closed.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        foreach (string address in new[] { $"{closed.LocalEndPoint}", "127.0.0.1:70000", new string('x', 300) })
         {
             RealTimeClient client = Client(address);
             client.Connect();

@@ -55,6 +55,7 @@ public sealed class SchedulerTests : IDisposable
         rig.RunUntil(() => arrived.Contains("late"));
         Assert.DoesNotContain("music", rig.Fetched);
 
+        rig.AwaitRequest("slow");
         rig.App.SkipSeconds(91);
         rig.RunUntil(() => !Scheduler.Enabled);
         Assert.Equal(["early", "late", "slow", "music"], arrived);

@@ -54,6 +54,7 @@ public sealed class StartUpdateTests : IDisposable
         rig.Services.Mirrors[0].Inject(Faults.Stall, "slow", times: 1);
         rig.SignOn();
         rig.RunUntil(() => Array.TrueForAll(["a", "b", "c"], rig.Resources.HasBundle));
+        rig.AwaitRequest("slow");
         rig.App.StepSeconds(1);
 
         rig.Relaunch();
@@ -77,7 +78,8 @@ public sealed class StartUpdateTests : IDisposable
         rig.SignOn();
         rig.Update!.Downloading += (done, all, bundle) => reports.Add($"{done}/{all} {bundle.Length}");
         rig.Update.DownloadingProcess += (_, _, _) => reports.Add("kilobytes");
-        rig.RunUntil(() => reports.Count == 3 && rig.Services.AskedOf(rig.Services.Mirrors[0]).Any());
+        rig.RunUntil(() => reports.Count == 3);
+        rig.AwaitRequest("manifest2");
         Assert.False(rig.Resources.HasBundle("a"));
 
         rig.App.SkipSeconds(91);
@@ -166,12 +168,14 @@ public sealed class StartUpdateTests : IDisposable
         rig.Services.Mirrors[0].Inject(Faults.Stall, "music", times: 1);
         rig.SignOn();
         rig.RunUntil(() => rig.App.Lines.Contains("Finished:manifest2"));
+        rig.AwaitRequest("music");
         rig.App.SkipSeconds(60);
 
         rig.Publish("map", Bytes(2));
         rig.Services.Mirrors[0].Inject(Faults.Stall, "map", times: 1);
         rig.SignOn();
         rig.RunUntil(() => rig.App.Lines.Count("Finished:manifest2".Equals) == 2);
+        rig.AwaitRequest("map");
         rig.App.SkipSeconds(31);
         rig.RunUntil(() => rig.App.Lines.Count("Finished:music".Equals) == 2);
         Assert.False(rig.Succeeded);

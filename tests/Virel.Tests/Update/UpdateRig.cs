@@ -132,6 +132,12 @@ public sealed class UpdateRig : IDisposable
         }
     }
 
+    /// <summary>
+    /// Runs until a mirror has the request. One that is given up sooner would leave its fault to the next.
+    /// </summary>
+    public void AwaitRequest(string file) =>
+        RunUntil(() => Services.Requests.Any(asked => asked.Request == $"/android/{file}"));
+
     public void RunToEnd() => RunUntil(() => Update is null);
 
     public void Relaunch()
