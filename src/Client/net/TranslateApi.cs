@@ -17,15 +17,9 @@ public static class TranslateApi
     {
         Seed seed = Application.Local<Seed>();
         if (!string.IsNullOrEmpty(tkk))
-        {
             seed.TKK = tkk;
-        }
-        else if (!seed.callHttp)
-        {
-            seed.callHttp = true;
-            Logger.LogYellow("getTTK");
-            seed.TKK = SeedOnPage(HttpGet(url)) ?? seed.TKK;
-        }
+        else if (seed.TKK.Length == 0)
+            seed.TKK = genTTK(url);
 
         Logger.LogYellow("TKK" + seed.TKK);
         if (seed.TKK.Length == 0)
@@ -52,15 +46,17 @@ public static class TranslateApi
     private static uint LowBits(string? number) =>
         BigInteger.TryParse(number, CultureInfo.InvariantCulture, out var value) ? (uint)(value & uint.MaxValue) : 0;
 
-    /// <summary>The page has it as <c>tkk:'431207.1846293057',experiment_ids</c>.</summary>
-    private static string? SeedOnPage(string page)
+    /// <summary>The seed that the page has as <c>tkk:'431207.1846293057',experiment_ids</c>; else empty.</summary>
+    private static string genTTK(string? url)
     {
+        Logger.LogYellow("getTTK");
+        string page = HttpGet(url);
         int marker = page.IndexOf("tkk:", StringComparison.Ordinal);
         if (marker < 0)
-            return null;
+            return "";
         int start = marker + "tkk:'".Length;
         int end = page.IndexOf("experiment_ids", marker, StringComparison.Ordinal) - "',".Length;
-        return end > start ? page[start..end] : null;
+        return end > start ? page[start..end] : "";
     }
 
     private static string HttpGet(string? url)
@@ -77,7 +73,7 @@ public static class TranslateApi
 
     private sealed class Seed
     {
+        /// <summary>Empty only until the first call, so the page is never asked twice.</summary>
         public string TKK = "";
-        public bool callHttp;
     }
 }

@@ -69,6 +69,14 @@ public sealed class ScriptWebTests : IDisposable
         Assert.Single(services.Requests);
     }
 
+    [Fact]
+    public void The_page_does_not_replace_a_seed_that_was_given_first()
+    {
+        string url = services.Publish("translate", [.. "tkk:'3.4',experiment_ids"u8]);
+
+        Assert.Equal(TranslateApi.TK("text", "1.2", url), TranslateApi.TK("text", null, url));
+    }
+
     private static int Mix(long x, string steps)
     {
         foreach (char[] step in steps.Chunk(3))
