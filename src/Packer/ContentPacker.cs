@@ -13,6 +13,7 @@ public static class ContentPacker
 
     /// <param name="previous">An earlier output, or this same one, from whose bundles patches are made.</param>
     /// <exception cref="PackException">The content has mistakes, or a folder is not what it should be.</exception>
+    /// <exception cref="IOException">A file cannot be read or written.</exception>
     public static PackedFolder Pack(string content, string output, string? previous = null)
     {
         Source sources = Open(content);
@@ -21,8 +22,16 @@ public static class ContentPacker
         if (earlier is not null && !Directory.Exists(earlier.Cdn))
             throw new PackException([$"{previous}: this is not a packed folder"]);
 
-        // The work has an application of its own, which must not take the place of the caller's.
-        Task.Run(() => Pack(sources, packed, earlier)).GetAwaiter().GetResult();
+        try
+        {
+            // The work has an application of its own, which must not take the place of the caller's.
+            Task.Run(() => Pack(sources, packed, earlier)).GetAwaiter().GetResult();
+        }
+        catch (AggregateException failures) when (failures.Flatten().InnerExceptions.All(each => each.IsFileFailure()))
+        {
+            // Files are read and written side by side, and one full disk fails many of them.
+            throw new IOException(failures.Flatten().InnerExceptions[0].Message, failures);
+        }
         return packed;
     }
 

@@ -108,6 +108,18 @@ public sealed class PackerTests : IDisposable
     }
 
     [Fact]
+    public void A_bundle_that_cannot_be_written_is_a_file_error_and_the_next_pack_makes_up_for_it()
+    {
+        var packed = new PackedFolder(content["packed"]);
+        DirectoryInfo obstacle = Directory.CreateDirectory(Path.Combine(packed.Cdn, "carts"));
+
+        Assert.Contains("carts", Assert.Throws<IOException>(content.Pack).Message);
+        obstacle.Delete();
+
+        Assert.Contains("carts", Listing(content.Pack().Cdn).Keys);
+    }
+
+    [Fact]
     public void The_sample_game_packs_to_the_same_bytes_every_time()
     {
         PackedFolder again = ContentPacker.Pack(SampleContent.Sources, content["again"]);
