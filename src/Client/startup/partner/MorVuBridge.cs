@@ -1,6 +1,6 @@
 using System.Collections;
-using System.Text.Json;
 using Virel.Client.Core;
+using Virel.Client.Platform;
 using Virel.Client.Resources;
 using Virel.Client.Startup;
 using Virel.Engine.Device;
@@ -48,11 +48,7 @@ public sealed class MorVuBridge : Component
     [Message]
     public void MorvuLoginCallback(string jsonMsg)
     {
-        // Only a text that has been read can be logged: in any other there is no telling where the secret is.
-        JsonObject answer = JsonMapper.FromJson<JsonObject>(jsonMsg)
-            ?? throw new JsonException("The partner's answer is empty.");
-        Logger.Log($"MorVu Callback {JsonMapper.ToJson(answer with { ext = "***" })}");
-
+        JsonObject answer = BridgeAnswer.Read<JsonObject>(jsonMsg, text => Logger.Log("MorVu Callback " + text));
         switch (answer.act, Succeeded: answer.err == ERROR_SUCCESS)
         {
             case (Action_init, false):
