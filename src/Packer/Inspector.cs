@@ -45,8 +45,8 @@ internal sealed class Inspector(IReadOnlyList<Bundle> bundles, Problems problems
     /// <summary>Required bundles come first, then those of the background, then those that come on request.</summary>
     private static int Arrival(Bundle bundle) => bundle.Settings.Priority switch
     {
-        <= BundlePriority.LastRequired => 0,
-        < BundlePriority.FirstOptional => 1,
+        <= BundlePriority.requiredMaxPriority => 0,
+        < BundlePriority.optionalPriority => 1,
         _ => 2,
     };
 

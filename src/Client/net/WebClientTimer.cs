@@ -1,5 +1,6 @@
 using Virel.Client.Core;
 using Virel.Client.Net;
+using Virel.Client.Update;
 
 namespace VirelHot.Network;
 
@@ -10,7 +11,8 @@ public sealed class WebClientTimer : HttpWait
 {
     private readonly string url;
     private readonly float timeout;
-    private readonly Callback<int>? listener;
+    private readonly Callback2<int, DownLoadTask>? listener;
+    private readonly DownLoadTask? loadTask;
     private readonly DownloadFile? file;
     private readonly MemoryStream text = new();
     private double timeWaiting;
@@ -19,14 +21,17 @@ public sealed class WebClientTimer : HttpWait
     /// <param name="filePath">The file to fill, or null for a text.</param>
     /// <param name="timeout">Seconds of game time from the start of the transfer.</param>
     /// <param name="listener">Hears a file's percentage on the main thread whenever it has changed.</param>
-    public WebClientTimer(string url, string? filePath, float timeout, Callback<int>? listener = null)
+    /// <param name="loadTask">Handed back to the listener as it is.</param>
+    public WebClientTimer(
+        string url, string? filePath, float timeout, Callback2<int, DownLoadTask>? listener = null,
+        DownLoadTask? loadTask = null)
     {
         Logger.LogFormat("Connect {0}", UrlSecrets.Mask(url));
         this.url = url;
         this.timeout = timeout;
         if (filePath is null)
             return;
-        this.listener = listener;
+        (this.listener, this.loadTask) = (listener, loadTask);
         file = new DownloadFile(filePath);
     }
 
@@ -44,7 +49,7 @@ public sealed class WebClientTimer : HttpWait
         if (listener is not null && percent != reported)
         {
             reported = percent;
-            EngineLog.Guard(this, static wait => wait.listener!(wait.reported));
+            EngineLog.Guard(this, static wait => wait.listener!(wait.reported, wait.loadTask!));
         }
         timeWaiting += Time.Delta;
         return timeWaiting <= timeout;

@@ -6,16 +6,16 @@ namespace Virel.Client.Update;
 public static class BundlePriority
 {
     /// <summary>The queue of the bundles that scripts ask for, whatever their own priorities.</summary>
-    public const uint OnDemand = 1;
+    public const uint upPriority = 1;
 
-    public const uint LastRequired = 9;
+    public const uint requiredMaxPriority = 9;
 
     /// <summary>Where required bundles go that the server wants fetched in the background.</summary>
-    public const uint Postponed = 11;
+    public const uint modifyPriority = 11;
 
-    public const uint FirstOptional = 100;
+    public const uint optionalPriority = 100;
 
-    public static bool IsRequired(uint priority) => priority <= LastRequired;
+    public static bool IsRequired(uint priority) => priority <= requiredMaxPriority;
 
-    public static bool IsOptional(uint priority) => priority >= FirstOptional;
+    public static bool IsOptional(uint priority) => priority >= optionalPriority;
 }

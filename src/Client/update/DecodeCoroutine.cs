@@ -19,7 +19,9 @@ public sealed class DecodeCoroutine : Wait
         File.Delete(inPath);
     });
 
-    public override bool IsDone => finished;
+    public bool keepWaiting => !finished;
+
+    public override bool IsDone => !keepWaiting;
 
     /// <summary>To be read after the wait.</summary>
     public bool Success { get; private set; }

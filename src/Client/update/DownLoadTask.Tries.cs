@@ -32,16 +32,13 @@ public sealed partial class DownLoadTask
         }
     }
 
-    private WebClientTimer Transfer(string url, string file, float timeout) =>
-        new(url, file, timeout, percent => listener2?.Invoke(percent, this));
-
     private IEnumerator Download(string url)
     {
         bool isManifest = BundleName == ResManager.SimpleManifestName;
         string local = ResManager.BundleToLocalFile(BundleName), raw = local + WorkFiles.Raw;
         string target = isManifest ? WorkFiles.FullManifestPath : local;
 
-        WebClientTimer transfer = Transfer(url, raw, DownloadTimeout);
+        var transfer = new WebClientTimer(url, raw, DownloadTimeout, listener2, this);
         yield return transfer;
         if (transfer.error is not null)
         {
@@ -71,7 +68,7 @@ public sealed partial class DownLoadTask
     private IEnumerator Patch(string url, string fromHash)
     {
         string patch = ResManager.BundleToLocalFile(fromHash);
-        WebClientTimer transfer = Transfer(url, patch, PatchTimeout);
+        var transfer = new WebClientTimer(url, patch, PatchTimeout, listener2, this);
         yield return transfer;
         if (transfer.error is not null)
         {

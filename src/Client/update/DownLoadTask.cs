@@ -40,11 +40,12 @@ public sealed partial class DownLoadTask(
     public static IEnumerator CheckNetworkReachable()
     {
         ToastTurn turn = Application.Local<ToastTurn>();
-        for (turn.Count = 0; Application.Current.Host.Network.Reachability == Reachability.Unreachable;)
+        turn.showToastCount = 0;
+        while (Application.Current.Host.Network.Reachability == Reachability.Unreachable)
         {
-            if (turn.Count == 0)
+            if (turn.showToastCount == 0)
                 UpdateDialogs.ToastUnreachable();
-            turn.Count = (turn.Count + 1) % SecondsBetweenToasts;
+            turn.showToastCount = (turn.showToastCount + 1) % SecondsBetweenToasts;
             yield return Wait.Seconds(1);
         }
     }
@@ -186,6 +187,6 @@ public sealed partial class DownLoadTask(
     /// <summary>One count for all tasks, so that three which are waiting do not each remind the player.</summary>
     private sealed class ToastTurn
     {
-        public int Count;
+        public int showToastCount;
     }
 }

@@ -52,7 +52,7 @@ public sealed class DownloadBehaviour : Component
     public void AddUpTask(
         DownloadInfo data, Callback2<string, uint>? listener, Callback2<int, DownLoadTask>? listener2, bool errorDialog)
     {
-        if (Open(BundlePriority.OnDemand, place: 0).AddTask(listener, listener2, data, errorDialog))
+        if (Open(BundlePriority.upPriority, place: 0).AddTask(listener, listener2, data, errorDialog))
             Enabled = true;
     }
 
@@ -69,7 +69,7 @@ public sealed class DownloadBehaviour : Component
     }
 
     /// <summary>The tasks accepted with priorities up to this one.</summary>
-    public int GetRequiredTasksCount(uint maxPriority) => UpTo(maxPriority).Sum(queue => queue.TotalCount);
+    public int GetRequiredTasksCount(uint maxPriority) => UpTo(maxPriority).Sum(queue => queue.totalCount);
 
     public int GetTotalTasksCount() => GetRequiredTasksCount(uint.MaxValue);
 
@@ -88,7 +88,7 @@ public sealed class DownloadBehaviour : Component
     /// <summary>Whether the tasks with priorities up to this one are mostly copies from the package, or none.</summary>
     public bool IsDecompress(uint maxPriority) =>
         GetRequiredTasksCount(maxPriority) is var accepted
-        && (accepted == 0 || (float)UpTo(maxPriority).Sum(queue => queue.DecompressCount) / accepted > MostlyCopying);
+        && (accepted == 0 || (float)UpTo(maxPriority).Sum(queue => queue.decompressCount) / accepted > MostlyCopying);
 
     public void RemoveRunning(RunningTask slot) => runningTasks.Remove(slot);
 

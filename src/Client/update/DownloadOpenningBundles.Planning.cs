@@ -61,7 +61,7 @@ public sealed partial class DownloadOpenningBundles
         if (BaseDefine.NeedModifyBundle && BaseDefine.ModifyBundles?.Contains(item.bundle) == true)
         {
             Logger.Log($"modify bundle priority {item.bundle}");
-            item.priority = BundlePriority.Postponed;
+            item.priority = BundlePriority.modifyPriority;
         }
     }
 }

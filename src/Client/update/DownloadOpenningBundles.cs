@@ -120,7 +120,7 @@ public sealed partial class DownloadOpenningBundles : Component
                 (percent, task) => OnProgressChanged(pass, percent, task),
                 errorDialog: IsRequired(info.item.priority));
         }
-        requireCount = Scheduler.GetRequiredTasksCount(BundlePriority.LastRequired);
+        requireCount = Scheduler.GetRequiredTasksCount(BundlePriority.requiredMaxPriority);
         pass.Expect(Scheduler.GetTotalTasksCount());
 
         // The full manifest is a required download, so either some task is required or there is none at all.
@@ -131,9 +131,9 @@ public sealed partial class DownloadOpenningBundles : Component
             return;
         }
 
-        uint size = Scheduler.GetDownloadSize(BundlePriority.LastRequired);
+        uint size = Scheduler.GetDownloadSize(BundlePriority.requiredMaxPriority);
         Logger.LogBlue($"Required DownloadBundle Info Count: {requireCount}, Size : {size}");
-        isDecompress = Scheduler.IsDecompress(BundlePriority.LastRequired);
+        isDecompress = Scheduler.IsDecompress(BundlePriority.requiredMaxPriority);
         pass.Progress = new TransferProgress(size);
 
         bool onLocalNetwork = Application.Current.Host.Network.Reachability == Reachability.LocalArea;

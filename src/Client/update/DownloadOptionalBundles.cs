@@ -93,7 +93,7 @@ public sealed class DownloadOptionalBundles : Component
         }
         int count = Scheduler.GetTotalTasksCount();
         pass.Expect(count);
-        pass.Progress = new TransferProgress(Scheduler.GetDownloadSize(BundlePriority.FirstOptional));
+        pass.Progress = new TransferProgress(Scheduler.GetDownloadSize(BundlePriority.optionalPriority));
         Logger.LogFormat("[DownloadOptionBundles] BundleCount {0} BundleSize {1}", count, pass.Progress.Total);
         if (count == 0)
             DestroyNow(this);

@@ -16,10 +16,10 @@ public sealed class DownloadQueue(uint priority)
     public int Count => tasks.Count;
 
     /// <summary>The tasks that were ever accepted.</summary>
-    public int TotalCount => bundleNames.Count;
+    public int totalCount => bundleNames.Count;
 
     /// <summary>Those of them that start from the packaged copy.</summary>
-    public int DecompressCount { get; private set; }
+    public int decompressCount { get; private set; }
 
     public IEnumerable<DownLoadTask> Waiting => tasks;
 
@@ -33,7 +33,7 @@ public sealed class DownloadQueue(uint priority)
         }
         tasks.Enqueue(new DownLoadTask(listener, listener2, item, errorDialog));
         if (item.StartsFromPackage)
-            DecompressCount++;
+            decompressCount++;
         return true;
     }
 

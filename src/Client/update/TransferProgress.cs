@@ -3,7 +3,7 @@ namespace Virel.Client.Update;
 /// <summary>An estimate, in kilobytes, of how much of a set of tasks has been transferred.</summary>
 internal sealed class TransferProgress(uint total)
 {
-    private long finished;
+    private long baseDownloadSize;
 
     public uint Total => total;
 
@@ -13,8 +13,8 @@ internal sealed class TransferProgress(uint total)
     public void Report(int percent, DownLoadTask task)
     {
         // A transfer that has to be repeated is counted again, which must not carry the estimate past the whole.
-        Done = (uint)Math.Min(finished + (long)((float)task.Size * percent * 0.01f), total);
+        Done = (uint)Math.Min(baseDownloadSize + (long)((float)task.Size * percent * 0.01f), total);
         if (percent == 100)
-            finished += task.Size;
+            baseDownloadSize += task.Size;
     }
 }

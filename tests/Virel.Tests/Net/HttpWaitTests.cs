@@ -47,8 +47,8 @@ public sealed class HttpWaitTests : IDisposable
         File.WriteAllText(target + ".tmp.notes", "not ours");
         List<(int Percent, int Thread)> heard = [];
 
-        var wait = Run(
-            new WebClientTimer(url, target, 60, percent => heard.Add((percent, Environment.CurrentManagedThreadId))));
+        var wait = Run(new WebClientTimer(
+            url, target, 60, (percent, _) => heard.Add((percent, Environment.CurrentManagedThreadId))));
 
         Assert.Null(wait.error);
         Assert.Equal(Content, File.ReadAllBytes(target));
@@ -91,7 +91,7 @@ public sealed class HttpWaitTests : IDisposable
         Mirror.Inject(Faults.Stall);
         Time.Scale = 0;
         int percent = 0;
-        var wait = new WebClientTimer(url, target, 90, now => percent = now);
+        var wait = new WebClientTimer(url, target, 90, (now, _) => percent = now);
         Sequence waiting = waiter.For(wait);
         app.Await(() => percent == 50);
 
