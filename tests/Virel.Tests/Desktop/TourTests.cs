@@ -136,9 +136,10 @@ public sealed class TourTests : IDisposable
     }
 
     /// <summary>
-    /// The header's own colour, so far out that a transition which has uncovered it has uncovered the body.
+    /// The header's flat bar, out to where a transition that has uncovered it has uncovered the whole body too.
     /// </summary>
-    private static bool ShowsHeader(Screenshot picture) => picture.At(516, 70) == Color.Parse("#1f2b40");
+    private static bool ShowsHeader(Screenshot picture) =>
+        Enumerable.Range(20, 500).All(x => picture.At(x, 72) == picture.At(20, 72));
 
     private static bool ShowsBanner(Screenshot picture) => picture.At(400, 28) is { B: > 0.7f, R: < 0.6f };
 
