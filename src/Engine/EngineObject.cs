@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 
 namespace Virel.Engine;
 
@@ -9,7 +10,7 @@ public abstract class EngineObject
     private protected EngineObject() => InstanceId = Application.Current.NextInstanceId();
 
     /// <summary>A positive number that no other object of this application has.</summary>
-    public int InstanceId { get; }
+    public int InstanceId { get; private set; }
 
     public virtual string Name { get; set; } = "";
 
@@ -28,6 +29,19 @@ public abstract class EngineObject
     {
         if (target.Exists())
             target.Teardown();
+    }
+
+    /// <summary>
+    /// A destroyed object of the same class, id and name, for a reference that should keep nothing else alive.
+    /// </summary>
+    [NotExported]
+    public EngineObject Husk()
+    {
+        var husk = (EngineObject)RuntimeHelpers.GetUninitializedObject(GetType());
+        if (this is Component component)
+            ((Component)husk).SceneObject = (SceneObject)component.SceneObject.Husk();
+        (husk.InstanceId, husk.Name, husk.IsDestroyed) = (InstanceId, Name, true);
+        return husk;
     }
 
     [NotExported]

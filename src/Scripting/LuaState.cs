@@ -131,6 +131,7 @@ public sealed class LuaState : IDisposable
     {
         using var frame = new CallFrame(this);
         ReleaseAbandoned();
+        Objects.Sweep();
         lua_gc(L, FullCollection, 0);
     }
 

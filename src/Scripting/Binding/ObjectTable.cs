@@ -1,23 +1,29 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Virel.Scripting.Binding;
 
 /// <summary>
 /// The host objects that the scripts of one state hold. Each is one userdata that contains its slot number, and stays
-/// alive until the interpreter collects that userdata.
+/// alive until the interpreter collects that userdata or, for a part of a scene, until some time after its destruction.
 /// </summary>
 internal sealed unsafe class ObjectTable
 {
     /// <summary>Stays empty: a userdata that has been finalised points here.</summary>
     private const int NoSlot = 0;
 
+    private const int FewestBetweenSweeps = 256;
+
     private readonly LuaState lua;
     private readonly List<object?> objects = [null];
     private readonly Stack<int> freeSlots = [];
     private readonly Dictionary<object, int> slots = new(ReferenceEqualityComparer.Instance);
+    private readonly ConditionalWeakTable<EngineObject, Departed> departed = [];
 
     /// <summary>Slot to userdata, with weak values, so that one object is always the same Lua value.</summary>
     private readonly LuaTable cache;
+
+    private int newUntilSweep = FewestBetweenSweeps;
 
     public ObjectTable(LuaState lua)
     {
@@ -25,11 +31,15 @@ internal sealed unsafe class ObjectTable
         cache = lua.NewTable();
     }
 
-    public object? Read(int index) => SlotAt(lua.L, index) is var slot and not null ? objects[*slot] : null;
+    public object? Read(int index)
+    {
+        object? held = SlotAt(lua.L, index) is var slot and not null ? objects[*slot] : null;
+        return held is Departed gone ? gone.Object : held;
+    }
 
     public void Push(object value)
     {
-        if (slots.TryGetValue(value, out int slot))
+        if (SlotOf(value) is var slot and not NoSlot)
         {
             cache.Push(lua);
             lua_rawgeti(lua.L, -1, slot);
@@ -42,6 +52,23 @@ internal sealed unsafe class ObjectTable
         }
 
         PushNew(value);
+    }
+
+    /// <summary>Stops keeping the destroyed scene objects and components alive; see <see cref="Departed"/>.</summary>
+    public void Sweep()
+    {
+        foreach ((object value, int slot) in slots)
+        {
+            if (value is not (EngineObject { IsDestroyed: true } destroyed and (SceneObject or Component)))
+                continue;
+            var gone = new Departed(destroyed, slot);
+            objects[slot] = gone;
+            slots.Remove(value);
+            departed.AddOrUpdate(destroyed, gone);
+            departed.Add(gone.Husk, gone);
+        }
+
+        newUntilSweep = Math.Max(FewestBetweenSweeps, slots.Count);
     }
 
     public void PushCache() => cache.Push(lua);
@@ -72,8 +99,16 @@ internal sealed unsafe class ObjectTable
         return 0;
     }
 
+    private int SlotOf(object value) =>
+        slots.TryGetValue(value, out int slot) ? slot
+        : value is EngineObject { IsDestroyed: true } destroyed && departed.TryGetValue(destroyed, out Departed? gone)
+            && objects[gone.Slot] == gone ? gone.Slot
+        : NoSlot;
+
     private void PushNew(object value)
     {
+        if (--newUntilSweep == 0)
+            Sweep();
         LuaTable metatable = lua.Classes.MetatableOf(value.GetType());
 
         // Allocating may run finalisers, which change the slots, so it comes before one is chosen.

@@ -164,6 +164,38 @@ public sealed class BindingTests : IDisposable
         Assert.False(dropped.IsAlive);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_destroyed_object_is_let_go_although_its_script_listener_leads_back_to_it(bool byFullCollection)
+    {
+        lua.Run("""
+            made = setmetatable({}, { __mode = "v" })
+            for i = 1, 2 do
+                local screen = { gameObject = SceneObject("Shop") }
+                screen.gameObject.Active = false
+                screen.button = screen.gameObject:AddComponent(Button)
+                screen.button.OnClick:Add(function() print(screen) end)
+                made[i], kept = screen, screen.button
+                EngineObject.DestroyNow(screen.gameObject)
+            end
+            """);
+        object? remembered = lua.Run("also = SceneObject(); EngineObject.DestroyNow(also); return also");
+
+        if (byFullCollection)
+            lua.State.CollectGarbage();
+        else
+            lua.Run("collectgarbage(); for i = 1, 1000 do Gadget() end");
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        app.Step();
+
+        Assert.True(lua.Run<bool>("collectgarbage(); return next(made) == nil"));
+        Assert.True(lua.Run<bool>("return kept.IsDestroyed and kept.Name == 'Shop' and Gadget.Echo(kept) == kept"));
+        Assert.Contains("has been destroyed", lua.Fails("return kept.OnClick"), StringComparison.Ordinal);
+        Assert.Same(remembered, lua.Run("assert(also == ...); return also", remembered));
+    }
+
     [Fact]
     public void Calls_allocate_nothing_in_either_direction()
     {
