@@ -6,7 +6,7 @@ namespace VirelHot;
 [Export]
 public static class DateTimeUtility
 {
-    public static readonly DateTime startTime = DateTime.UnixEpoch;
+    private static readonly DateTime startTime = DateTime.UnixEpoch;
 
     private static TimeProvider Clock => Application.Current.Host.Clock;
 

@@ -7,7 +7,9 @@ namespace Virel.Client.Core;
 [Export]
 public static class IOUtils
 {
-    /// <summary>Creates the directory with any missing parents.</summary>
+    /// <summary>
+    /// Creates the directory with any missing parents. The result has <c>Name</c>, <c>FullName</c> and <c>Exists</c>.
+    /// </summary>
     public static DirectoryInfo DirectoryCreate(string path) => Directory.CreateDirectory(path);
 
     public static bool DirectoryExists(string? path) => Directory.Exists(path);

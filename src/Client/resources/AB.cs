@@ -5,6 +5,7 @@ using Virel.Client.Core;
 namespace Virel.Client.Resources;
 
 /// <summary>One bundle of a full manifest: a line of eight fields joined by '='.</summary>
+[Export]
 public sealed class AB
 {
     /// <summary>The bundle's name, which is also its file name everywhere.</summary>
@@ -51,6 +52,7 @@ public sealed class AB
 
     public static string[] ParseStrs(string field) => field.Length == 0 ? [] : field.Split(',');
 
+    [NotExported]
     public static StringBuilder AppendStrings(StringBuilder builder, string[] strings) =>
         builder.AppendJoin(',', strings);
 
@@ -94,6 +96,7 @@ public sealed class AB
         assets.Select(part).Distinct().ToArray() is [var only] ? only : null;
 
     /// <summary>One asset of one bundle.</summary>
+    [Export]
     public sealed class ABIndexer(string asset, AB ab)
     {
         /// <summary>The lookup name: the asset's file name.</summary>

@@ -39,6 +39,7 @@ public sealed partial class FullManifest
         ReadFrom(reader);
     }
 
+    [NotExported]
     public void ReadFrom(TextReader reader) => Fill(reader.ReadToEnd(), reportOtherLines: true);
 
     public void ReadFromString2(string content)
@@ -48,6 +49,7 @@ public sealed partial class FullManifest
         Fill(content, reportOtherLines: false);
     }
 
+    [NotExported]
     public void WriteTo(TextWriter writer) => writer.Write(ToString());
 
     public void WriteTo(string path) => AtomicFile.WriteAllText(path, ToString());

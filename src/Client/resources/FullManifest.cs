@@ -7,6 +7,7 @@ namespace VirelHot.AssetsRes;
 /// Every bundle of one place (the data folder, the package or the content-delivery network) with its assets and
 /// dependencies, and the textures that images are cut from. Names compare ignoring case. Main thread only.
 /// </summary>
+[Export]
 public sealed partial class FullManifest : ABFetcher
 {
     private readonly OrderedDictionary<string, AB> abs = new(StringComparer.OrdinalIgnoreCase);

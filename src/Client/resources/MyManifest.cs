@@ -8,6 +8,7 @@ namespace Virel.Client.Resources;
 /// The server manifest: the bundle versions that the client must have, the patches that lead to them, and the hashes
 /// of manifest files. Its text is pieces that each end in '='. Names compare exactly.
 /// </summary>
+[Export]
 public sealed class MyManifest
 {
     public readonly OrderedDictionary<string, Item> bundleHashMap = [];
@@ -18,6 +19,7 @@ public sealed class MyManifest
     public readonly Dictionary<string, string> manifestHashMap = [];
 
     /// <summary>All or nothing: none, with a logged exception, when a number does not parse.</summary>
+    [NotExported]
     public static MyManifest? ReadFrom(TextReader reader)
     {
         try
@@ -123,6 +125,7 @@ public sealed class MyManifest
     }
 
     /// <summary>The version of one bundle that the server asks for.</summary>
+    [Export]
     public sealed class Item(string bundle = "", uint priority = 0, uint size = 0)
     {
         public string bundle = bundle;

@@ -11,10 +11,8 @@ public sealed partial class ResManager
     private readonly Dictionary<string, AB.ABIndexer> assetsMap = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<string, AB> bundlesMap = new(StringComparer.OrdinalIgnoreCase);
 
-    [NotExported]
     public AB? GetAbByBundle(string? bundle) => bundle is null ? null : bundlesMap.GetValueOrDefault(bundle);
 
-    [NotExported]
     public AB.ABIndexer? GetABIndexer(string? name) => name is null ? null : assetsMap.GetValueOrDefault(name);
 
     /// <summary>Whether the bundle is there to be used.</summary>
@@ -28,7 +26,6 @@ public sealed partial class ResManager
     /// <summary>
     /// A bundle has become available. Scripts go to the script host; of two assets of one name the later holds.
     /// </summary>
-    [NotExported]
     public void AddAB(AB ab)
     {
         if (HasBundle(ab.bundle))

@@ -39,7 +39,6 @@ public sealed partial class ResManager
     }
 
     /// <summary>Builds the image table anew.</summary>
-    [NotExported]
     public void InitiateImageRes(IEnumerable<TexInfo> records)
     {
         imagesMap.Clear();

@@ -59,22 +59,17 @@ public sealed partial class ResManager
     /// <summary>
     /// The bundles that are in the local folder, as the file at <see cref="ManifestPath"/> mirrors them.
     /// </summary>
-    [NotExported]
     public static FullManifest GetManifest() => Stored.Manifest;
 
-    [NotExported]
     public static FullManifest? GetInpackManifest() => Stored.InpackManifest;
 
-    [NotExported]
     public static void SetInpackManifest(FullManifest? manifest) => Stored.InpackManifest = manifest;
 
-    [NotExported]
     public static bool HasInpackBundle(MyManifest.Item item) => GetInpackManifest()?.IsCached(item) ?? false;
 
     public static string? GetInpackHash(string bundle) => GetInpackManifest()?.GetHash(bundle);
 
     /// <summary>The item under which the update fetches the full manifest, as if it were a bundle.</summary>
-    [NotExported]
     public static MyManifest.Item GenSimpleManifestItem() => new(SimpleManifestName, priority: 0, size: 7);
 
     public static void LoadManifest()

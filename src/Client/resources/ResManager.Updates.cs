@@ -11,7 +11,6 @@ public sealed partial class ResManager
     private Sequence? enteringGame;
 
     /// <summary>The scheduler, which sits on the same object.</summary>
-    [NotExported]
     public DownloadBehaviour? GetDownloadBehaviour() => downloadBehaviour;
 
     /// <summary>Begins an update pass, which builds the maps anew and ends by starting the game.</summary>

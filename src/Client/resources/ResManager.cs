@@ -31,11 +31,9 @@ public sealed partial class ResManager : Component, ABFetcher
     public static ResManager? Instance => Singleton<ResManager>.Instance.OrNull();
 
     /// <summary>The server manifest of the current sign-on.</summary>
-    [NotExported]
     public MyManifest? SSOManifest { get; set; }
 
     /// <summary>Starts the game, given the textures of the manifest's image line.</summary>
-    [NotExported]
     public IEnumerator OnInitiated(IEnumerable<TexInfo> records)
     {
         Logger.Log("ResManager OnInitiated");

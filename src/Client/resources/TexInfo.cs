@@ -3,6 +3,7 @@ using System.Globalization;
 namespace Virel.Client.Resources;
 
 /// <summary>A texture that images are cut from: one piece of a full manifest's image line.</summary>
+[Export]
 public sealed class TexInfo
 {
     public string resName;

@@ -15,6 +15,9 @@ internal static class Exports
         "DistanceSquared", "Dot", "Cross", "Lerp", "Slerp", "Inverse", "Min", "Max",
     ];
 
+    /// <summary>Nor can what describes a file or a directory.</summary>
+    private static readonly HashSet<string> FileMembers = ["Name", "FullName", "Exists"];
+
     public static IReadOnlyList<Type> Vectors { get; } =
         [typeof(Vector2), typeof(Vector3), typeof(Vector4), typeof(Quaternion)];
 
@@ -35,11 +38,12 @@ internal static class Exports
     public static IEnumerable<MemberInfo> MembersOf(Type type)
     {
         HashSet<string> keys = CrossesAsTable(type) ? StoredFields(type).Select(stored => stored.Key).ToHashSet() : [];
-        bool isVector = Vectors.Contains(type);
+        HashSet<string>? named =
+            Vectors.Contains(type) ? VectorMembers : type == typeof(FileSystemInfo) ? FileMembers : null;
         bool exportsAll = IsMarked(type);
         return Declared(type)
-            .Where(member => isVector
-                ? IsPublic(member) && VectorMembers.Contains(member.Name)
+            .Where(member => named is not null
+                ? IsPublic(member) && named.Contains(member.Name)
                 : IsMarked(member) || (exportsAll && IsPublic(member) && !IsWithheld(member)))
             .Where(member => member is MethodBase || IsStatic(member) || !keys.Contains(KeyOf(member.Name)))
             .Where(CanCross);

@@ -1,5 +1,7 @@
+using System.Collections;
 using Virel.Scripting;
 using Virel.Scripting.Binding;
+using Virel.Scripting.Conversion;
 using Virel.Scripting.Reference;
 
 namespace Virel.Tests.Scripting;
@@ -28,6 +30,26 @@ public sealed class ExportTests : IDisposable
             select ($"{exported.Name}.{member.Key.Name}", overload);
 
         Assert.All(all, entry => Assert.NotNull(entry.Overload.Thunk));
+    }
+
+    [Fact]
+    public void Whatever_a_member_gives_has_members_of_its_own()
+    {
+        ScriptApi api = ScriptApi.Of(app.Application.Types);
+        IEnumerable<string> opaque =
+            from exported in Classes
+            from member in exported.Members
+            from overload in member.Value.First?.Overloads ?? []
+            from given in overload.Parameters.Where(p => p.Passing == Passing.Out).Select(p => p.Type)
+                .Append(overload.Result).Select(Exports.Carrier).SelectMany(WithElements)
+            where given != typeof(void) && Converters.For(given).GetType().Name.StartsWith("ObjectConverter")
+                && given != typeof(IEnumerator) && api.ClassOf(given).Members.Count == 0
+            select $"{exported.Name}.{member.Key.Name}: {given.Name}";
+
+        Assert.True(!opaque.Any(), string.Join('\n', opaque.Distinct()));
+
+        static IEnumerable<Type> WithElements(Type type) =>
+            (type.IsArray ? [type.GetElementType()!] : type.GenericTypeArguments).SelectMany(WithElements).Append(type);
     }
 
     [Fact]
