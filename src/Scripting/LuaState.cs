@@ -77,14 +77,10 @@ public sealed class LuaState : IDisposable
     /// Registers the exported classes over the next few frames, calls <paramref name="onReady"/>, and from then on
     /// runs the script timers in every frame.
     /// </summary>
-    public void Start(Action onReady) => Drive(RegisterOverFrames(onReady));
-
-    /// <summary>Like <see cref="Start"/>, but with every class registered before it returns.</summary>
-    public void StartNow()
+    public void Start(Action onReady)
     {
-        Classes.Register(Classes.Api.Exported);
-        Runtime.Finish.Call();
-        Drive(StepTimers());
+        frameSteps?.Stop();
+        frameSteps = Application.Local<OpenStates>().Run(RegisterOverFrames(onReady));
     }
 
     /// <summary>
@@ -186,12 +182,6 @@ public sealed class LuaState : IDisposable
 
     /// <summary>Any thread: finalisers must not enter the interpreter.</summary>
     internal void ReleaseLater(int reference) => abandonedReferences.Enqueue(reference);
-
-    private void Drive(IEnumerator steps)
-    {
-        frameSteps?.Stop();
-        frameSteps = Application.Local<OpenStates>().Run(steps);
-    }
 
     private IEnumerator RegisterOverFrames(Action onReady)
     {

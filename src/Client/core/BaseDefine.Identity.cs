@@ -10,8 +10,6 @@ public static partial class BaseDefine
     public const string deviceFile = "dvid.bin";
     public const string userFile = "uvid.bin";
 
-    private const string DeviceUtils = "zor.araduzeziz.device.DeviceUtils";
-
     /// <summary>From the file, else the settings, else the Java layer, else made up; the last two are stored.</summary>
     public static string GetDeviceId()
     {
@@ -79,7 +77,7 @@ public static partial class BaseDefine
     {
         try
         {
-            return Utils.ExecutionAndroidApi<string>(DeviceUtils, method);
+            return Utils.ExecutionAndroidApi<string>(Utils.DeviceUtils, method);
         }
         catch (JavaException)
         {

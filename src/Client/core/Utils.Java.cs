@@ -4,6 +4,9 @@ namespace VirelHot;
 
 public static partial class Utils
 {
+    /// <summary>The Java class that describes the device.</summary>
+    internal const string DeviceUtils = "zor.araduzeziz.device.DeviceUtils";
+
     /// <summary>Calls a static method of the Java layer.</summary>
     /// <exception cref="JavaException">The call failed.</exception>
     public static void ExecutionAndroidApi(string javaClass, string apiName, params object?[] args) =>

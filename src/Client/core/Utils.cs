@@ -43,7 +43,7 @@ public static partial class Utils
     /// <summary>Deletes the local manifest, so that the next start trusts none of the local bundles.</summary>
     public static void ClearLocalManifest()
     {
-        string path = $"{Application.Current.Host.Folders.Data}/{ResManager.ManifestName}";
+        string path = $"{DeviceInfo.DataFolder}/{ResManager.ManifestName}";
         if (File.Exists(path))
             File.Delete(path);
     }

@@ -22,7 +22,7 @@ public sealed partial class ResManager
 
         // Not the maps, now that they are empty: a pass that fails at once needs the template of its message box.
         BundleManager.Instance.UseRecords(GetManifest());
-        DownloadOpenningBundles update = TakeOrAdd<DownloadOpenningBundles>();
+        DownloadOpenningBundles update = SceneObject.EnsureComponent<DownloadOpenningBundles>();
         SceneObject.Find("Openning")?.GetComponent<MyDownloadingUI>()?.Attach(update);
         update.Download(records => enteringGame = StartSequence(OnInitiated(records)));
     }
@@ -51,8 +51,6 @@ public sealed partial class ResManager
         if (!downloadBehaviour.Exists())
             return;
         downloadBehaviour.Clear();
-        TakeOrAdd<DownloadOptionalBundles>().Download(bundleNames, listener, listener2);
+        SceneObject.EnsureComponent<DownloadOptionalBundles>().Download(bundleNames, listener, listener2);
     }
-
-    private T TakeOrAdd<T>() where T : Component, new() => GetComponent<T>() ?? SceneObject.AddComponent<T>();
 }

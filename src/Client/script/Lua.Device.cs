@@ -6,14 +6,13 @@ namespace Virel.Client.Script;
 
 public static partial class Lua
 {
-    private const string DeviceUtils = "zor.araduzeziz.device.DeviceUtils";
     private const string ConfigName = "config";
 
     /// <summary>The processor's name; empty when the device does not tell.</summary>
-    public static string GetCPU() => Utils.ExecutionAndroidApi<string>(DeviceUtils, "GetCPU") ?? "";
+    public static string GetCPU() => Utils.ExecutionAndroidApi<string>(Utils.DeviceUtils, "GetCPU") ?? "";
 
     /// <summary>In kilohertz.</summary>
-    public static int GetMaxCpuFreq() => Utils.ExecutionAndroidApi<int>(DeviceUtils, "GetMaxCpuFreq");
+    public static int GetMaxCpuFreq() => Utils.ExecutionAndroidApi<int>(Utils.DeviceUtils, "GetMaxCpuFreq");
 
     /// <summary>Opens the phone's notification settings for this application.</summary>
     public static void JumpToNotificationSetting() =>
@@ -24,7 +23,7 @@ public static partial class Lua
     /// </summary>
     public static void LoadConfig()
     {
-        string path = Path.Combine(Application.Current.Host.Folders.Data, ConfigName);
+        string path = Path.Combine(DeviceInfo.DataFolder, ConfigName);
         if (File.Exists(path))
         {
             Logger.LogYellow("load resources config exist");
@@ -37,7 +36,7 @@ public static partial class Lua
             AtomicFile.WriteAllBytes(path, config.Bytes);
             Logger.LogYellow("load resources config success");
         }
-        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        catch (Exception failure) when (failure.IsFileFailure())
         {
             Logger.Log(failure.Message);
         }

@@ -20,8 +20,7 @@ public sealed class UIPanelClipper : Component
     {
         if (targetPanel.Exists())
             return clipArea;
-        targetPanel = GetComponent<Panel>()
-            ?? throw new InvalidOperationException($"\"{Name}\" has no panel to clip to.");
+        targetPanel = Required(GetComponent<Panel>(), "panel to clip to");
 
         // The start step comes before the frame's layout, and the area is never measured again.
         LayoutRect.LayOutAll();

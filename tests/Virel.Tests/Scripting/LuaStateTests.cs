@@ -20,6 +20,9 @@ public sealed class LuaStateTests : IDisposable
     [InlineData("local function f() coroutine.wrap(f)() end f()", "stack overflow")]
     [InlineData("local function f() assert(coroutine.resume(coroutine.create(f))) end f()", "stack overflow")]
     [InlineData("local function f() return (('a'):gsub('.', f)) end f()", "stack overflow")]
+    [InlineData("local function f() table.sort({ 1, 2 }, f) end f()", "stack overflow")]
+    [InlineData("local function f() assert(load(f)) end f()", "stack overflow")]
+    [InlineData("local function f() return ('%s'):format(setmetatable({}, { __tostring = f })) end f()", "overflow")]
     [InlineData("Gadget.Call(function() error('inner') end)", "test:1: Gadget.Call: test:1: inner")]
     [InlineData("error(setmetatable({}, { __tostring = error }))", "stack traceback")]
     [InlineData("coroutine.wrap(function() Gadget.Call(coroutine.yield) end)()", "yield")]
@@ -147,10 +150,12 @@ public sealed class LuaStateTests : IDisposable
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static StrongBox<LuaTable?> Abandoned()
+    private StrongBox<LuaTable?> Abandoned()
     {
         var state = new LuaState();
-        state.StartNow();
+        bool ready = false;
+        state.Start(() => ready = true);
+        app.StepUntil(() => ready);
         var table =
             (LuaTable?)state.Run([.. "local g = Gadget(); g.Callback = print; return { alive = 1, g }"u8], "old");
         state.Abandon();

@@ -10,12 +10,8 @@ public sealed class SimpleInputHandler : LuaBehaviour, InputHandler
 {
     /// <summary>Starts or stops receiving gestures.</summary>
     [Export]
-    public void AttachInput(bool attach)
-    {
-        InputManager manager = GetComponent<InputManager>()
-            ?? throw new InvalidOperationException($"\"{Name}\" has no {nameof(InputManager)} to attach to.");
-        manager.inputHandler = attach ? this : null;
-    }
+    public void AttachInput(bool attach) =>
+        Required(GetComponent<InputManager>(), "InputManager to attach to").inputHandler = attach ? this : null;
 
     public void AddInputAction(InputAction action) => _ = action switch
     {
