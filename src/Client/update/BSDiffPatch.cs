@@ -16,6 +16,7 @@ public static class BSDiffPatch
     /// <param name="openPatchStream">Opens the patch anew each time, as its three blocks are read side by side.</param>
     /// <exception cref="InvalidOperationException">The patch is corrupt.</exception>
     /// <exception cref="EndOfStreamException">The patch is cut short.</exception>
+    /// <exception cref="BZip2Exception">One of its blocks is damaged.</exception>
     public static void Apply(Stream input, Func<Stream> openPatchStream, Stream output)
     {
         ArgumentNullException.ThrowIfNull(input);
@@ -24,15 +25,16 @@ public static class BSDiffPatch
 
         (long controlLength, long diffLength, long newSize) = ReadHeader(openPatchStream);
         using Stream controlBlock = openPatchStream(), diffBlock = openPatchStream(), extraBlock = openPatchStream();
-        using Stream control = Decompress(controlBlock, HeaderSize);
-        using Stream diff = Decompress(diffBlock, HeaderSize + controlLength);
-        using Stream extra = Decompress(extraBlock, HeaderSize + controlLength + diffLength);
+        using var control = new PatchBlock(controlBlock, HeaderSize);
+        using var diff = new PatchBlock(diffBlock, HeaderSize + controlLength);
+        using var extra = new PatchBlock(extraBlock, HeaderSize + controlLength + diffLength);
 
-        byte[] fresh = new byte[Math.Min(newSize, ChunkSize)], old = new byte[fresh.Length];
+        byte[] fresh = new byte[Math.Min(newSize, ChunkSize)], old = new byte[fresh.Length], step = new byte[24];
         long oldSize = input.Length, oldPosition = 0;
         for (long missing = newSize; missing > 0;)
         {
-            (long add, long copy, long seek) = (ReadNumber(control), ReadNumber(control), ReadNumber(control));
+            control.Fill(step, step.Length);
+            (long add, long copy, long seek) = (Number(step), Number(step.AsSpan(8)), Number(step.AsSpan(16)));
             if (add < 0 || copy < 0 || add > missing || copy > missing - add)
                 throw Corrupt();
 
@@ -70,16 +72,10 @@ public static class BSDiffPatch
         return (control, diff, newSize);
     }
 
-    private static BZip2InputStream Decompress(Stream patch, long start)
-    {
-        patch.Position = start;
-        return new BZip2InputStream(patch) { IsStreamOwner = false };
-    }
-
-    private static Span<byte> ReadChunk(Stream block, byte[] buffer, long wanted)
+    private static Span<byte> ReadChunk(PatchBlock block, byte[] buffer, long wanted)
     {
         int count = (int)Math.Min(wanted, buffer.Length);
-        block.ReadExactly(buffer, 0, count);
+        block.Fill(buffer, count);
         return buffer.AsSpan(0, count);
     }
 
@@ -90,13 +86,6 @@ public static class BSDiffPatch
             (new Vector<byte>(sums[i..]) + new Vector<byte>(addends[i..])).CopyTo(sums[i..]);
         for (; i < addends.Length; i++)
             sums[i] += addends[i];
-    }
-
-    private static long ReadNumber(Stream block)
-    {
-        Span<byte> bytes = stackalloc byte[sizeof(long)];
-        block.ReadExactly(bytes);
-        return Number(bytes);
     }
 
     /// <summary>A number is its magnitude in 63 bits, least significant byte first, under a sign bit.</summary>

@@ -43,6 +43,7 @@ public sealed class PatchTests
         Assert.Throws<EndOfStreamException>(() => Apply(good[..40]));
         Assert.Throws<EndOfStreamException>(() => Apply(Patch(5, steps: [4, 0, 0], diff: new byte[4])));
         Assert.Throws<EndOfStreamException>(() => Apply(Patch(4, steps: [4, 0, 0], diff: new byte[3])));
+        Assert.Throws<BZip2Exception>(() => Apply([.. good[..46], 0x7F, .. good[47..]])); // A start beyond the block.
         Assert.ThrowsAny<ArgumentException>(() => Apply(Patch(2, steps: [1, 0, -2, 1, 0, 0], diff: new byte[2])));
     }
 
