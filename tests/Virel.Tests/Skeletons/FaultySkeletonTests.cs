@@ -39,6 +39,7 @@ public sealed partial class FaultySkeletonTests : IDisposable
         "'skins': { 'default': { 'a': { 'white': { 'type': 'mesh', 'parent': 'white' } } } }",
         "Parent mesh not found: white")]
     [InlineData("'events': { '\\ud800': {} }", "Invalid JSON.")]
+    [InlineData("'ik': [{ '\\ud800': 0 }]", "Invalid JSON.")]
     public void A_fault_in_the_structure_is_named(string member, string message) =>
         Assert.Equal(message, Refusal($"{Frame}, {member}").Message);
 

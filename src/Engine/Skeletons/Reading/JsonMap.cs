@@ -24,8 +24,18 @@ public readonly struct JsonMap
     public JsonElement this[ReadOnlySpan<byte> name] =>
         Find(name) ?? throw new InvalidDataException($"The member \"{Encoding.UTF8.GetString(name)}\" is missing.");
 
-    public JsonElement? Find(ReadOnlySpan<byte> name) =>
-        json.TryGetProperty(name, out JsonElement value) ? value : null;
+    public JsonElement? Find(ReadOnlySpan<byte> name)
+    {
+        try
+        {
+            return json.TryGetProperty(name, out JsonElement value) ? value : null;
+        }
+        catch (InvalidOperationException failure)
+        {
+            // The search has passed a name with half a surrogate pair.
+            throw new InvalidDataException(SkeletonReader.InvalidJson, failure);
+        }
+    }
 
     /// <summary>An object that may be left out, and is empty then.</summary>
     public JsonMap GetMap(ReadOnlySpan<byte> name) => new(Find(name) ?? JsonValues.EmptyObject);
