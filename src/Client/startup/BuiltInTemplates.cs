@@ -4,11 +4,11 @@ namespace Virel.Client.Startup;
 internal static class BuiltInTemplates
 {
     /// <summary>A missing template is logged, and start-up goes on without it.</summary>
-    public static void Instantiate(string name)
+    public static SceneObject? Instantiate(string name)
     {
         if (AssetLibrary.Current.LoadBuiltIn<Template>(name) is { } template)
-            template.Instantiate();
-        else
-            EngineLog.Error($"The package has no built-in template \"{name}\".");
+            return template.Instantiate();
+        EngineLog.Error($"The package has no built-in template \"{name}\".");
+        return null;
     }
 }

@@ -35,10 +35,26 @@ public sealed class Initial : Component
         if (SettingsStore.GetString(appVersionKey) != DeviceInfo.EngineVersion)
         {
             EngineLog.Info("Delete Local Manifest...");
-            Utils.ClearLocalManifest();
+            try
+            {
+                Utils.ClearLocalManifest();
+            }
+            catch (Exception failure) when (failure.IsFileFailure())
+            {
+                ReportStorageFailure();
+                return;
+            }
             SettingsStore.SetString(appVersionKey, DeviceInfo.EngineVersion);
         }
         StartSequence(Login());
+    }
+
+    private static void ReportStorageFailure()
+    {
+        EngineLog.Error(
+            "The game cannot start: its first bundles could not be copied from the package to "
+            + $"{DeviceInfo.DataFolder}. The disk may be full, or the folder not writable.");
+        GameMessageBox.ShowStorageFailure();
     }
 
     private IEnumerator Login()
@@ -47,7 +63,7 @@ public sealed class Initial : Component
         yield return BundleManager.Instance.Initiate(this, manifest);
         try
         {
-            if (EnterLoginScene())
+            if (EnterLoginScene(manifest))
                 yield break;
         }
         catch (Exception failure)
@@ -57,12 +73,15 @@ public sealed class Initial : Component
 
         // A bundle that failed to load has been struck from the manifest, so this pass takes the packaged copies.
         yield return BundleManager.Instance.Initiate(this, manifest);
-        EnterLoginScene();
+        if (!EnterLoginScene(manifest))
+            ReportStorageFailure();
     }
 
-    private bool EnterLoginScene()
+    private bool EnterLoginScene(FullManifest manifest)
     {
-        if (BundleManager.Instance.GetBundle(loginRes) is null)
+        // The login scene may have fitted on the disk where the message box or its texts did not.
+        if (BundleManager.Instance.GetDefaultAllBundles().Any(name => manifest.Get(name) is null)
+            || BundleManager.Instance.GetBundle(loginRes) is null)
             return false;
         GameUI.Instance?.LoadResVersion();
         BundleManager.Instance.LoadScene(this, loginRes, callback: null);

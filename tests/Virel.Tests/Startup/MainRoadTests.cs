@@ -74,6 +74,23 @@ public sealed class MainRoadTests : IDisposable
         Assert.Contains("Failed to load bundle", Assert.Single(App.Errors));
     }
 
+    [Theory]
+    [InlineData("login")]
+    [InlineData("global_p")]
+    public void A_default_bundle_that_cannot_be_stored_ends_in_a_dialog_whose_retry_starts_over(string bundle)
+    {
+        DirectoryInfo obstacle = Directory.CreateDirectory(Path.Combine(App.Folders.Data, bundle));
+        launch.Start();
+        App.Await(() => Stage.Current.FindAll<GameMessageBox>() is [{ titleLabel.Text: var text }]
+            && text.Contains("could not be stored"));
+        Assert.Contains(App.Folders.Data, Assert.Single(App.Errors));
+
+        obstacle.Delete();
+        launch.ConfirmRepair();
+        launch.AwaitGreeting();
+        Assert.Empty(Stage.Current.FindAll<GameMessageBox>());
+    }
+
     [Fact]
     public void The_reply_reaches_the_scripts_and_the_configuration()
     {

@@ -1,5 +1,6 @@
 using System.Collections;
 using Virel.Client.Resources;
+using Virel.Client.Script;
 using Virel.Client.UI;
 using Virel.Engine.Rendering;
 using Virel.Engine.Widgets;
@@ -23,6 +24,14 @@ public sealed class GameMessageBox : PausingDialog
     [Serialized] public MessageBoxButton button2 = null!;
     [Serialized] public MessageBoxButton? button3;
     [Serialized] public Camera? uiCamera;
+
+    private bool reportsStorageFailure;
+
+    /// <summary>
+    /// Says that the game's files cannot be stored, and offers to start over. Without them there is no other dialog.
+    /// </summary>
+    internal static void ShowStorageFailure() => BuiltInTemplates.Instantiate(nameof(GameMessageBox))
+        ?.GetComponent<GameMessageBox>()!.reportsStorageFailure = true;
 
     /// <summary>Tears the game down and loads the first scene. The local manifest has been deleted by now.</summary>
     public void RestartGame()
@@ -48,10 +57,19 @@ public sealed class GameMessageBox : PausingDialog
     protected override void OnStart()
     {
         SceneObject.KeepAcrossLoads();
-        titleLabel.Text = LocalizationManager.GetString2("clear_res");
+        if (reportsStorageFailure)
+            Ask("storage_fail", "leave_game", _ => Lua.QuitGame(), "retry", box => box.RestartGame());
+        else
+            Ask("clear_res", "no", box => box.Close(), "yes", box => box.Repair());
+    }
+
+    private void Ask(
+        string message, string no, Callback<GameMessageBox> onNo, string yes, Callback<GameMessageBox> onYes)
+    {
+        titleLabel.Text = LocalizationManager.GetString2(message);
         title.Text = LocalizationManager.GetString2("gentle_tips");
-        button1.SetData(LocalizationManager.GetString2("no"), null, box => box.Close());
-        button2.SetData(LocalizationManager.GetString2("yes"), null, box => box.Repair());
+        button1.SetData(LocalizationManager.GetString2(no), null, onNo);
+        button2.SetData(LocalizationManager.GetString2(yes), null, onYes);
     }
 
     private void Repair()
