@@ -1,9 +1,12 @@
 using System.Globalization;
 using System.Reflection;
+using Virel.Bench.Proofs;
 
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 bool quick = args.Contains("--quick");
 string[] words = [.. args.Except(["--quick"])];
+if (words is ["--prove", .. var proofs])
+    return Proof.Run(proofs, quick);
 
 var chosen = (
     from type in Assembly.GetExecutingAssembly().GetTypes()

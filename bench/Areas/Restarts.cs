@@ -1,7 +1,5 @@
 using Virel.Client.Startup;
-using Virel.Engine.Rendering;
 using Virel.Engine.Widgets;
-using Virel.Scripting;
 using Virel.Tests.Startup;
 
 namespace Virel.Bench.Areas;
@@ -32,16 +30,17 @@ public static class Restarts
         string[] screens =
             [.. SceneObject.Find("UI/Screens")!.GetComponent<Grid>()!.GetChildren().Select(entry => entry.Name)];
         Rounds(launch, screens, (screens.Length + Cycle - 1) / Cycle * Cycle);
-        Counts before = Count(launch, screen);
+        Census before = Census.Take(launch, screen);
         Rounds(launch, screens, comparison.IsQuick ? 2 * Cycle : 10 * Cycle);
-        Counts after = Count(launch, screen);
+        Census after = Census.Take(launch, screen);
 
         comparison.Figure($"script states ({before.States})", after.States - before.States, 0);
         comparison.Figure($"sockets ({before.Sockets})", after.Sockets - before.Sockets, IdleSockets);
         comparison.Figure($"scene objects ({before.Objects})", after.Objects - before.Objects, 0);
         comparison.Figure($"GL objects ({before.GlObjects})", after.GlObjects - before.GlObjects, 0);
         comparison.Figure($"assets ({before.Assets})", after.Assets - before.Assets, 0);
-        comparison.Figure($"threads but the runtime's and workers ({before.Threads})", after.Threads - before.Threads, 0);
+        comparison.Figure(
+            $"threads but the runtime's and workers ({before.Threads})", after.Threads - before.Threads, 0);
         comparison.Figure($"MB after a collection ({before.Megabytes:0.0})", after.Megabytes - before.Megabytes, 1);
         comparison.Figure("errors logged", launch.App.Errors.Count(), 0);
         foreach (string error in launch.App.Errors.Distinct())
@@ -70,36 +69,4 @@ public static class Restarts
         GameUI.Instance!.ShowCleanUpBundleUI();
         launch.ConfirmRepair();
     }
-
-    private static Counts Count(Launch launch, TestScreen screen)
-    {
-        launch.Services.Requests.Clear();
-        launch.App.Java.Calls.Clear();
-        for (int pass = 0; pass < 3; pass++)
-        {
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-            launch.App.StepSeconds(1);
-            screen.Window.Present();
-        }
-
-        // A cached model's meshes each reach the card when they are first shown, which is no growth. So only the meshes
-        // in use count as GL objects; any that pile up unused count as assets.
-        AssetLibrary.Current.Existing<Mesh>().ForEach(screen.Device.Release);
-        launch.App.Step();
-
-        // The services share the process, so both ends of each connection count. Pools have limits of their own.
-        return new Counts(
-            LuaState.OpenCount,
-            new DirectoryInfo("/proc/self/fd").GetFiles().Count(file => file.LinkTarget?.StartsWith("socket:") == true),
-            Stage.Current.FindAll<Transform>(includeInactive: true).Count,
-            screen.Device.ResourceCount,
-            AssetLibrary.Current.Existing<Asset>().Count,
-            Directory.GetDirectories("/proc/self/task").Select(task => File.ReadAllText($"{task}/comm"))
-                .Count(name => !name.StartsWith(".NET") && !name.StartsWith("Worker")),
-            GC.GetTotalMemory(forceFullCollection: true) / 1048576.0);
-    }
-
-    private sealed record Counts(
-        int States, int Sockets, int Objects, int GlObjects, int Assets, int Threads, double Megabytes);
 }

@@ -19,6 +19,12 @@ public sealed class RealProgram : IDisposable
     private readonly Process process;
 
     public RealProgram(VirtualDisplay? display, params string[] arguments)
+        : this(display, lastingProfile: null, arguments)
+    {
+    }
+
+    /// <param name="lastingProfile">A folder in place of the empty profile, for one launch after another.</param>
+    private RealProgram(VirtualDisplay? display, string? lastingProfile, string[] arguments)
     {
         this.display = display;
         string program = Path.Combine(Repository.Root, "artifacts", "bin", "Virel.Desktop", "release", "virel.dll");
@@ -30,8 +36,9 @@ public sealed class RealProgram : IDisposable
             {
                 ["DISPLAY"] = display?.Name,
                 ["WAYLAND_DISPLAY"] = "none",
+                ["SDL_VIDEODRIVER"] = lastingProfile is null ? null : "offscreen",
                 ["SDL_AUDIODRIVER"] = "dummy",
-                ["XDG_CONFIG_HOME"] = profile["config"],
+                ["XDG_CONFIG_HOME"] = lastingProfile ?? profile["config"],
                 ["XDG_DATA_HOME"] = profile["share"],
                 ["XDG_RUNTIME_DIR"] = profile.Path,
             },
@@ -46,6 +53,9 @@ public sealed class RealProgram : IDisposable
     public ConcurrentQueue<string> Output { get; } = new();
 
     public IEnumerable<string> Errors => Output.Where(line => line.StartsWith("error:", StringComparison.Ordinal));
+
+    /// <summary>Draws without a display, and keeps its key ring in a profile that outlasts it.</summary>
+    public static RealProgram Offscreen(string profile, params string[] arguments) => new(null, profile, arguments);
 
     /// <summary>Another process cannot be stepped, so this one looks again and again.</summary>
     public void Await(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string what = "")
@@ -68,6 +78,7 @@ public sealed class RealProgram : IDisposable
         return process.ExitCode;
     }
 
+    /// <summary>Ends the program by SIGKILL.</summary>
     public void Dispose()
     {
         process.Kill();
