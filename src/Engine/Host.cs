@@ -41,6 +41,8 @@ public sealed record Host
 
     public IAudioOutput? Audio { get; init; }
 
+    public INetwork Network { get; init; } = new MachineNetwork(loopbackSuffices: true);
+
     public IBrowser? Browser { get; init; }
 
     public ISupportSdk? Support { get; init; }
@@ -52,6 +54,4 @@ public sealed record Host
 
     /// <summary>What <see cref="With"/> was given for that type, if anything.</summary>
     public T? Find<T>() where T : class => (T?)Extras.GetValueOrDefault(typeof(T));
-
-    public INetwork Network { get; init; } = new MachineNetwork(loopbackSuffices: true);
 }
