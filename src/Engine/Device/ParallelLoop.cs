@@ -10,17 +10,21 @@ public sealed class ParallelLoop
 {
     private readonly Action<int, int> body;
     private readonly int chunkSize;
-    private readonly Action work;
+    private readonly Action answer;
     private int count;
     private int unclaimed;
     private int unfinished;
+
+    /// <summary>The calls for a worker that none has answered yet.</summary>
+    private int calls;
+
     private ExceptionDispatchInfo? failure;
 
     /// <param name="body">Does the indices from its first argument up to its second, on any thread.</param>
     public ParallelLoop(int chunkSize, Action<int, int> body)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(chunkSize);
-        (this.chunkSize, this.body, work) = (chunkSize, body, Work);
+        (this.chunkSize, this.body, answer) = (chunkSize, body, Answer);
     }
 
     /// <summary>Once this reads false, everything that the body wrote can be read.</summary>
@@ -37,8 +41,11 @@ public sealed class ParallelLoop
         // Published last: a worker that was called for an earlier run may be looking already.
         Interlocked.Exchange(ref unclaimed, chunks);
         WorkerPool workers = Application.Local<JobWorkers>().Pool;
-        for (int called = Math.Min(chunks, workers.Limit); called > 0; called--)
-            workers.Run(work);
+        for (int missing = Math.Min(chunks, workers.Limit) - Volatile.Read(ref calls); missing > 0; missing--)
+        {
+            Interlocked.Increment(ref calls);
+            workers.Run(answer);
+        }
     }
 
     /// <summary>
@@ -50,6 +57,12 @@ public sealed class ParallelLoop
         for (var spinner = new SpinWait(); IsRunning;)
             spinner.SpinOnce(sleep1Threshold: -1);
         Interlocked.Exchange(ref failure, null)?.Throw();
+    }
+
+    private void Answer()
+    {
+        Interlocked.Decrement(ref calls);
+        Work();
     }
 
     private void Work()
@@ -73,6 +86,9 @@ public sealed class ParallelLoop
     /// </summary>
     private sealed class JobWorkers : IDisposable
     {
+        // All at once: started on demand, a thread would be made in whichever frame first found the others slow.
+        public JobWorkers() => Pool.StartAll();
+
         public WorkerPool Pool { get; } = new() { Limit = Math.Clamp(Environment.ProcessorCount - 1, 1, 4) };
 
         public void Dispose() => Pool.Dispose();

@@ -24,7 +24,20 @@ public sealed class WorkerPool : IDisposable
             waiting.Enqueue(work);
             Monitor.Pulse(waiting);
             if (waiting.Count > idle && threads < Limit)
-                new Thread(Serve) { IsBackground = true, Name = $"Worker {++threads}" }.Start();
+                StartThread();
+        }
+    }
+
+    /// <summary>
+    /// Starts every thread now, and makes room for a piece of work for each, so that queueing it allocates nothing.
+    /// </summary>
+    public void StartAll()
+    {
+        lock (waiting)
+        {
+            waiting.EnsureCapacity(Limit);
+            while (threads < Limit)
+                StartThread();
         }
     }
 
@@ -37,6 +50,8 @@ public sealed class WorkerPool : IDisposable
             Monitor.PulseAll(waiting);
         }
     }
+
+    private void StartThread() => new Thread(Serve) { IsBackground = true, Name = $"Worker {++threads}" }.Start();
 
     private void Serve()
     {

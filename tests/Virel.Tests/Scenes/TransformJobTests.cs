@@ -1,3 +1,5 @@
+using Virel.Engine.Device;
+
 namespace Virel.Tests.Scenes;
 
 public sealed class TransformJobTests : IDisposable
@@ -40,6 +42,22 @@ public sealed class TransformJobTests : IDisposable
             job.Complete();
             Assert.DoesNotContain(transforms, transform => transform.Position.Y != height);
         }
+    }
+
+    [Fact]
+    public void Only_the_first_run_allocates_however_slowly_the_workers_come()
+    {
+        var loop = new ParallelLoop(chunkSize: 1, static (_, _) => { });
+        loop.Start(1);
+        loop.Finish();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int run = 0; run < 10_000; run++)
+        {
+            loop.Start(4);
+            loop.Finish();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]
