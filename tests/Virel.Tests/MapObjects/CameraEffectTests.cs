@@ -79,6 +79,18 @@ public sealed class CameraEffectTests : IDisposable
     }
 
     [Fact]
+    public void A_capture_shows_what_a_camera_that_clears_nothing_had_on_the_screen()
+    {
+        world.Clear = CameraClear.Nothing;
+        app.Step();
+        AssertColor(Red, screen.At(0.1f, 0.5f));
+
+        Popup(depth: 1);
+        app.Step();
+        AssertColor(new(0.6f, 0, 0), screen.At(0.1f, 0.5f));
+    }
+
+    [Fact]
     public void A_transition_draws_its_capture_by_its_amount_and_never_touches_the_cameras_above()
     {
         _ = new TestScripts(app);

@@ -18,9 +18,10 @@ internal sealed class ScreenTexture(bool depthBuffer)
         Release();
         Texture = RenderTexture.GetTemporary(size.Width, size.Height, depthBuffer);
 
+        // As the screen is when a frame begins, for the cameras that clear nothing themselves.
         RenderTexture? outer = Graphics.Target;
         Graphics.Target = Texture;
-        Graphics.Clear(Color.Black, 0);
+        Graphics.Clear(Color.Black, depth: 1);
         Graphics.Target = outer;
         return true;
     }
