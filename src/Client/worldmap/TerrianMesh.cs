@@ -8,8 +8,8 @@ public sealed class TerrianMesh : DynamicMesh, IGroundRules
 {
     private LevelOfDetailMesh? ground;
 
-    /// <summary>The texture coordinates of the last rebuild.</summary>
-    public GroundUvs Uvs => Ground.Uvs;
+    /// <summary>The texture coordinates of the last rebuild. They outlast <c>Clear</c>, for the borders.</summary>
+    public GroundUvs Uvs { get; private set; }
 
     private LevelOfDetailMesh Ground =>
         ground ?? throw new InvalidOperationException($"The ground \"{Name}\" has not been initiated.");
@@ -27,6 +27,7 @@ public sealed class TerrianMesh : DynamicMesh, IGroundRules
             Forget();
         PrepareVertices();
         Ground.Build(mesh, terrian.Window, leftSub, topSub, position);
+        Uvs = Ground.Uvs;
     }
 
     public override void Clear()
@@ -77,5 +78,9 @@ public sealed class TerrianMesh : DynamicMesh, IGroundRules
     /// <summary>Has the next rebuild carry nothing over.</summary>
     internal void Forget() => ground?.Forget();
 
-    protected override void OnInitiated() => ground = new LevelOfDetailMesh(this, 3, rows, columns, maxLevel, uvScale);
+    protected override void OnInitiated()
+    {
+        ground = new LevelOfDetailMesh(this, 3, rows, columns, maxLevel, uvScale);
+        Uvs = ground.Uvs;
+    }
 }

@@ -87,6 +87,18 @@ public sealed class BorderTests : IDisposable
     }
 
     [Fact]
+    public void Polygons_that_wait_while_the_terrain_is_cleared_are_still_built()
+    {
+        rig.Border.InitiateByBytes([Near]);
+        rig.Terrain.Clear();
+        rig.App.Step(2);
+        Assert.Empty(rig.App.Errors);
+
+        rig.App.Await(() => !rig.Border.IsBusy);
+        Assert.InRange(rig.Band.Bounds.Max.X, 40, 60);
+    }
+
+    [Fact]
     public void A_border_destroyed_during_a_build_takes_its_meshes_and_material_along()
     {
         rig.Border.ChangeLine(1, 1, "Dashes.png");
