@@ -61,6 +61,5 @@ internal abstract class BorderStrip(int subMeshes)
     }
 
     /// <summary>Joins two pairs, each named by its outer vertex.</summary>
-    protected void AddQuad(int subMesh, int from, int to) =>
-        triangles[subMesh].AddRange([from, to, from + 1, from + 1, to, to + 1]);
+    protected void AddQuad(int subMesh, int from, int to) => triangles[subMesh].AddQuad(from, from + 1, to, to + 1);
 }
