@@ -87,13 +87,13 @@ public sealed class RealmScreenTests : IDisposable
     [Fact]
     public void Answers_that_come_after_the_screen_was_left_reach_neither_it_nor_the_next_visit()
     {
-        using var released = new ManualResetEventSlim();
-        services.Game.Requested += _ => released.Wait();
+        var released = new TaskCompletionSource();
+        services.Game.Requested += _ => released.Task.Wait();
         app.OpenScreen("WorldMap");
         app.Click("UI/Header/Back");
         app.AwaitScene("Home");
         app.OpenScreen("WorldMap");
-        released.Set();
+        released.SetResult();
         Settle();
 
         Vector3[] places =
