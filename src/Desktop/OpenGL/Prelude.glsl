@@ -10,7 +10,7 @@ uniform vec3 uCameraPlanes;  // near, far, and 1 when orthographic
 uniform vec3 uToLight;
 uniform vec3 uLightColor;
 uniform vec3 uAmbient;
-uniform sampler2D _CameraDepthTexture;
+uniform sampler2D uSceneDepths;
 
 #ifdef VERTEX
 #define varying out
@@ -61,7 +61,7 @@ vec2 screenUv() {
 }
 
 float sceneDepth(vec2 uv) {
-    float stored = texture(_CameraDepthTexture, uv).r;
+    float stored = texture(uSceneDepths, uv).r;
     float near = uCameraPlanes.x, far = uCameraPlanes.y;
     return uCameraPlanes.z > 0.5 ? mix(near, far, stored) : near * far / mix(far, near, stored);
 }

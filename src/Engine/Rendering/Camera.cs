@@ -22,7 +22,7 @@ public sealed class Camera : Component
     /// <summary>
     /// The global parameter that holds the depths of the opaque things that the last such camera drew.
     /// </summary>
-    public const string DepthTextureParameter = "_CameraDepthTexture";
+    public const string DepthTextureParameter = "uSceneDepths";
 
     private Matrix4x4? customProjection;
     private RenderTexture? depthTexture;

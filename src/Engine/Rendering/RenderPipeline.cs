@@ -130,12 +130,12 @@ internal sealed class RenderPipeline
         foreach (IImageEffect effect in effects.Items)
         {
             Graphics.Target = camera.Target;
-            RenderTexture source = RenderTexture.GetTemporary(camera.PixelWidth, camera.PixelHeight);
+            RenderTexture source = RenderTexture.Borrow(camera.PixelWidth, camera.PixelHeight);
             source.Create();
             Graphics.Device.CopyTarget(source);
             EngineLog.Guard(
                 (effect, source, destination: Target), static call => call.effect.Apply(call.source, call.destination));
-            RenderTexture.ReleaseTemporary(source);
+            RenderTexture.GiveBack(source);
         }
     }
 }

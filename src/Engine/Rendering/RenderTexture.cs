@@ -30,12 +30,12 @@ public sealed class RenderTexture : Texture
     [Export]
     public bool IsCreated { get; private set; }
 
-    /// <summary>Borrows a texture from the pool. It holds whatever its last user left in it.</summary>
-    public static RenderTexture GetTemporary(
+    /// <summary>A temporary texture from the pool. It holds whatever its last user left in it.</summary>
+    public static RenderTexture Borrow(
         int width, int height, bool depthBuffer = false, RenderFormat format = RenderFormat.Color) =>
         RenderPipeline.Current.Temporaries.Take(Math.Max(width, 1), Math.Max(height, 1), depthBuffer, format);
 
-    public static void ReleaseTemporary(RenderTexture? texture)
+    public static void GiveBack(RenderTexture? texture)
     {
         if (texture.Exists())
             RenderPipeline.Current.Temporaries.GiveBack(texture);

@@ -50,8 +50,8 @@ public sealed class DistortionMobileCamera : Component
             yield return Wait.EndOfFrame;
         while ((mainCamera = Camera.Main) is null);
 
-        renderTexture =
-            RenderTexture.GetTemporary(TextureSize.Width, TextureSize.Height, depthBuffer: true, RenderTextureFormat);
+        (int width, int height) = TextureSize;
+        renderTexture = RenderTexture.Borrow(width, height, depthBuffer: true, RenderTextureFormat);
         renderTexture.Create();
         renderTexture.Filter = FilterMode;
         Graphics.Globals.SetTexture(GrabTexture, renderTexture);
@@ -72,7 +72,7 @@ public sealed class DistortionMobileCamera : Component
         waterCamera?.Target = null;
         if (renderTexture is not null)
         {
-            RenderTexture.ReleaseTemporary(renderTexture);
+            RenderTexture.GiveBack(renderTexture);
             Graphics.Globals.SetTexture(GrabTexture, null);
         }
         (mainCamera, waterCamera, renderTexture) = (null, null, null);

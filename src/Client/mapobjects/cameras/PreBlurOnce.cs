@@ -114,7 +114,7 @@ public sealed class PreBlurOnce : Component, ICameraHooks
     private void Blur(RenderTexture source)
     {
         float spread = blurSize / (1 << downsample);
-        RenderTexture between = RenderTexture.GetTemporary(source.Width, source.Height);
+        RenderTexture between = RenderTexture.Borrow(source.Width, source.Height);
         BlurMaterial.SetFloat("_Parameter", spread + 0.4f);
         Graphics.Blit(source, rt.Texture, BlurMaterial, VerticalPass);
         for (int i = 0; i < 2; i++)
@@ -123,6 +123,6 @@ public sealed class PreBlurOnce : Component, ICameraHooks
             Graphics.Blit(rt.Texture, between, BlurMaterial, HorizontalPass);
             Graphics.Blit(between, rt.Texture, BlurMaterial, VerticalPass);
         }
-        RenderTexture.ReleaseTemporary(between);
+        RenderTexture.GiveBack(between);
     }
 }

@@ -16,7 +16,7 @@ internal sealed class ScreenTexture(bool depthBuffer)
         if (Texture is { IsCreated: true } && (Texture.Width, Texture.Height) == size)
             return false;
         Release();
-        Texture = RenderTexture.GetTemporary(size.Width, size.Height, depthBuffer);
+        Texture = RenderTexture.Borrow(size.Width, size.Height, depthBuffer);
 
         // As the screen is when a frame begins, for the cameras that clear nothing themselves.
         RenderTexture? outer = Graphics.Target;
@@ -28,7 +28,7 @@ internal sealed class ScreenTexture(bool depthBuffer)
 
     public void Release()
     {
-        RenderTexture.ReleaseTemporary(Texture);
+        RenderTexture.GiveBack(Texture);
         Texture = null;
     }
 }
