@@ -56,17 +56,10 @@ public sealed partial class NavigationAgent : Component
     /// <summary>A stopped agent keeps its path and holds its ground; all others go round it.</summary>
     public bool IsStopped { get; set; }
 
-    public bool IsOnSurface => IsLive && FindFooting(Surfaces.Current);
-
     /// <summary>It stays complete or partial when the agent has arrived.</summary>
     public PathState PathState { get; private set; }
 
-    /// <summary>
-    /// Where the agent stands and the corners ahead of it; empty without a path. Good until the next frame.
-    /// </summary>
-    public ReadOnlySpan<Vector3> Corners => footing is { } here ? route.CornersFrom(here) : [];
-
-    /// <summary>The length of the line through <see cref="Corners"/>.</summary>
+    /// <summary>From where the agent stands through the corners ahead of it; 0 without a path.</summary>
     public float RemainingDistance => route.LengthFrom(Point);
 
     /// <summary>Drops the present path; the new one is pending until a later frame.</summary>

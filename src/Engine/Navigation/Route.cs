@@ -7,7 +7,6 @@ internal sealed class Route
     private const int UsualCorners = 64;
 
     private readonly List<Vector2> corners = new(UsualCorners);
-    private Vector3[] ahead = new Vector3[UsualCorners];
     private int next;
 
     /// <summary>The length of the path from the next corner on.</summary>
@@ -30,19 +29,6 @@ internal sealed class Route
     public void PassCorner() => HeadFor(next + 1);
 
     public float LengthFrom(Vector2 point) => IsWalked ? 0 : Vector2.Distance(point, NextCorner) + beyondNext;
-
-    public ReadOnlySpan<Vector3> CornersFrom(Footing footing)
-    {
-        if (corners.Count == 0)
-            return [];
-        if (ahead.Length < corners.Count)
-            ahead = new Vector3[corners.Capacity];
-        int count = 0;
-        ahead[count++] = footing.Position;
-        for (int corner = next; corner < corners.Count; corner++)
-            ahead[count++] = corners[corner].AtHeight(footing.Data.Height);
-        return ahead.AsSpan(0, count);
-    }
 
     /// <summary>
     /// For a walker that others have moved off its line: heads for the following corner as soon as that is in sight,

@@ -16,7 +16,7 @@ public sealed class AgentTests : IDisposable
     {
         Surface(Island(0, 0, 10, 10), Hole(4, 1, 6, 8));
         NavigationAgent agent = Agent(At(1, 5), At(9, 5));
-        Assert.Equal((PathState.Pending, 0), (agent.PathState, agent.Corners.Length));
+        Assert.Equal((PathState.Pending, 0), (agent.PathState, agent.RemainingDistance));
 
         app.Step((int)Math.Round(2.5 / frameTime), frameTime);
 
@@ -24,10 +24,9 @@ public sealed class AgentTests : IDisposable
         Assert.Equal(PathState.Complete, agent.PathState);
         AssertNear(At(4 + 5 - 3 * MathF.Sqrt(2), 8), agent.Transform.Position);
         Assert.Equal(whole - 5, agent.RemainingDistance, 0.03);
-        Assert.Equal(agent.RemainingDistance, Length(agent.Corners.ToArray()), 0.001);
 
         app.Step((int)(3 / frameTime), frameTime);
-        Assert.Equal((At(9, 5), 0, 1), (agent.Transform.Position, agent.RemainingDistance, agent.Corners.Length));
+        Assert.Equal((At(9, 5), 0), (agent.Transform.Position, agent.RemainingDistance));
     }
 
     [Fact]
@@ -69,7 +68,7 @@ public sealed class AgentTests : IDisposable
 
         surface.Data = null;
         app.Step();
-        Assert.Equal((false, PathState.Invalid), (agent.IsOnSurface, agent.PathState));
+        Assert.Equal(PathState.Invalid, agent.PathState);
         Assert.Empty(app.Errors);
     }
 
@@ -111,7 +110,8 @@ public sealed class AgentTests : IDisposable
         Surface(rooms);
         List<NavigationAgent> walking = [.. Enumerable.Range(0, 60)
             .Select(i => bothWays && i % 2 == 0 ? Agent(At(15, 5), At(1, 1)) : Agent(At(3, 3), At(17, 7)))];
-        walking.ForEach(agent => agent.Speed = 1.5f + agent.InstanceId % 7 * 0.2f);
+        foreach ((int i, NavigationAgent agent) in walking.Index())
+            agent.Speed = 1.5f + i % 7 * 0.2f;
         (int seen, int pressed) = (0, 0);
 
         for (double seconds = 0; walking.Count > 0; seconds += frameTime)
@@ -127,8 +127,8 @@ public sealed class AgentTests : IDisposable
                 seen++;
                 pressed += walking.Count(other => Vector3.Distance(other.Transform.Position, At(x, z)) < 0.45f) - 1;
             }
-            foreach (NavigationAgent agent in walking.Where(a => a.Corners.Length > 0 && a.RemainingDistance < 0.3f))
-                agent.Enabled = false;
+            foreach (NavigationAgent agent in walking)
+                agent.Enabled = agent is not { PathState: PathState.Complete, RemainingDistance: < 0.3f };
             walking.RemoveAll(agent => !agent.Enabled);
         }
         Assert.InRange((double)pressed / seen, 0, crush);
