@@ -1,6 +1,6 @@
 namespace Virel.Engine.Maths;
 
-/// <summary>Vector operations that stay finite where those of <c>System.Numerics</c> would give NaN.</summary>
+/// <summary>Vector operations that <c>System.Numerics</c> lacks, or where its own would give NaN.</summary>
 public static class Vectors
 {
     private const float Negligible = 1e-5f;
@@ -13,8 +13,11 @@ public static class Vectors
     public static Vector2 Normalized(this Vector2 v) =>
         v.Length() is > Negligible and var length ? v / length : default;
 
-    public static void Deconstruct(this Vector3 v,
-    out float x, out float y, out float z) => (x, y, z) = (v.X, v.Y, v.Z);
+    /// <summary>The vector turned a quarter anticlockwise.</summary>
+    public static Vector2 Left(this Vector2 v) => new(-v.Y, v.X);
+
+    public static void Deconstruct(this Vector3 v, out float x, out float y, out float z) =>
+        (x, y, z) = (v.X, v.Y, v.Z);
 
     public static void Deconstruct(this Quaternion q, out float x, out float y, out float z, out float w) =>
         (x, y, z, w) = (q.X, q.Y, q.Z, q.W);

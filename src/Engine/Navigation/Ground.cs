@@ -6,7 +6,4 @@ public static class Ground
     public static Vector2 OnGround(this Vector3 point) => new(point.X, point.Z);
 
     public static Vector3 AtHeight(this Vector2 point, float height) => new(point.X, height, point.Y);
-
-    /// <summary>The vector turned a quarter to the left, seen from above.</summary>
-    public static Vector2 Left(this Vector2 direction) => new(-direction.Y, direction.X);
 }

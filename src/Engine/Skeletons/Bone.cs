@@ -16,9 +16,9 @@ public sealed class Bone
     internal void Place(in Matrix3x2 parent)
     {
         Matrix3x2 stretch = Axes(
-            Direction(Pose.Shear.X) * Pose.Scale.X, Left(Direction(Pose.Shear.Y)) * Pose.Scale.Y);
+            Direction(Pose.Shear.X) * Pose.Scale.X, Direction(Pose.Shear.Y).Left() * Pose.Scale.Y);
         Vector2 heading = Direction(Pose.Rotation);
-        Matrix3x2 turn = Axes(heading, Left(heading));
+        Matrix3x2 turn = Axes(heading, heading.Left());
         Matrix3x2 world = stretch * Data.Mode switch
         {
             TransformMode.OnlyTranslation => turn,
@@ -42,7 +42,7 @@ public sealed class Bone
     {
         Vector2 inherited = Vector2.TransformNormal(heading, parent);
         Vector2 x = inherited.LengthSquared() > 0 ? Vector2.Normalize(inherited) : heading;
-        return Axes(x, mirrored ? -Left(x) : Left(x));
+        return Axes(x, mirrored ? -x.Left() : x.Left());
     }
 
     private static Vector2 Direction(float degrees)
@@ -50,8 +50,6 @@ public sealed class Bone
         (float sin, float cos) = float.SinCosPi(degrees / 180);
         return new Vector2(cos, sin);
     }
-
-    private static Vector2 Left(Vector2 direction) => new(-direction.Y, direction.X);
 
     private static Matrix3x2 Axes(Vector2 x, Vector2 y) => new(x.X, x.Y, y.X, y.Y, 0, 0);
 }

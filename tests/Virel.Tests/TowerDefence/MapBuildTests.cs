@@ -1,11 +1,14 @@
 using Virel.Client.Resources;
 using Virel.Client.TowerDefence;
 using Virel.Engine.Navigation;
+using static Virel.Tests.Support.TestGround;
 
 namespace Virel.Tests.TowerDefence;
 
 public sealed class MapBuildTests
 {
+    private const float Rounding = 1e-4f;
+
     [Fact]
     public void A_record_places_its_decorations_camera_and_routes()
     {
@@ -15,9 +18,9 @@ public sealed class MapBuildTests
 
         Transform rock = map.decoList[0].Transform, model = rock.GetChild(0);
         Assert.Equal(("rock", "Decos"), (rock.Name, rock.Parent!.Name));
-        Near(new Vector3(1, 3, 2), rock.Position);
-        Near(new Vector3(1.5f, 1, 1), rock.LocalScale);
-        Near(Vector3.UnitX, rock.Forward);
+        AssertNear(new Vector3(1, 3, 2), rock.Position, Rounding);
+        AssertNear(new Vector3(1.5f, 1, 1), rock.LocalScale, Rounding);
+        AssertNear(Vector3.UnitX, rock.Forward, Rounding);
         Assert.Equal(
             (Vector3.Zero, new Vector3(2), true), (model.LocalPosition, model.LocalScale, model.SceneObject.Active));
 
@@ -25,12 +28,13 @@ public sealed class MapBuildTests
         Assert.Equal("10 8", field.Lua.Run("return map.MapWidth .. ' ' .. TDTerrainUtils.MapHeight"));
         Assert.Equal(["enter", "road_enter"], map.GetStartAreas().Select(entry => entry.Name));
         Assert.Equal([1, 2, 5, 2, 8, 5], TDMonsterSpawner.StartPosesForLua.Select(value => Math.Round(value, 4)));
-        Near(new Vector3(30, 0, 195), map.GetEndArea().Position);
+        AssertNear(new Vector3(30, 0, 195), map.GetEndArea().Position, Rounding);
         Assert.Equal(
             [(1, 2), (3, 1), (3, 3)],
             map.GetPathList().Select(line => (line.index, Scalar.RoundToInt(line.startPoint1.X))));
         Assert.All(map.pathList, line => Assert.Same(map.pathContainer, line.Transform.Parent));
-        Near(-Vector3.UnitY, TDResManager.Instance.mat_tdRoad!.GetVector("_VertexShadowLightDir").AsVector3());
+        Vector4 light = TDResManager.Instance.mat_tdRoad!.GetVector("_VertexShadowLightDir");
+        AssertNear(-Vector3.UnitY, light.AsVector3(), Rounding);
         Assert.Empty(field.App.Errors);
     }
 
@@ -155,7 +159,4 @@ public sealed class MapBuildTests
             """,
             BundleManager.Instance.GetAsset<TDSpawnDatas>("waves.asset")));
     }
-
-    private static void Near(Vector3 expected, Vector3 actual) =>
-        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"{actual} is not {expected}.");
 }

@@ -1,11 +1,13 @@
 namespace Virel.Engine.Skeletons;
 
+/// <summary>Whether a path constraint's position is a length or a share of its path.</summary>
 public enum PositionMode
 {
     Fixed,
     Percent,
 }
 
+/// <summary>How a path constraint's spacing is measured; only a percentage is not scaled.</summary>
 public enum SpacingMode
 {
     Length,
@@ -13,6 +15,7 @@ public enum SpacingMode
     Percent,
 }
 
+/// <summary>How a path constraint turns its bones.</summary>
 public enum RotateMode
 {
     Tangent,
