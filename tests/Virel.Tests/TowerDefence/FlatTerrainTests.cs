@@ -162,6 +162,17 @@ public sealed class FlatTerrainTests : IDisposable
     }
 
     [Fact]
+    public void Scripts_swap_two_values_or_two_elements()
+    {
+        Assert.Equal("b 1 4 2 8 1", field.Lua.Run("""
+            local first, second = TDTerrainUtils.Swap(1, "b")
+            local array = TDTerrainUtils.AutoDataArray
+            TDTerrainUtils.Swap(array, 0, 3)
+            return table.concat({ first, second, unpack(array:ToTable()) }, " ")
+            """));
+    }
+
+    [Fact]
     public void Each_family_has_a_map_size_of_its_own()
     {
         field.Lua.Run("TDTerrainUtils.MapWidth, TDTerrainUtils.MapHeight = 10, 8; EWTerrainUtils.MapWidth = 3");

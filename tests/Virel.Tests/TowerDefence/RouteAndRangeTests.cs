@@ -39,6 +39,22 @@ public sealed class RouteAndRangeTests : IDisposable
     }
 
     [Fact]
+    public void A_script_can_draw_a_route_of_its_own()
+    {
+        Vector3 last = field.Lua.Run<Vector3>("""
+            local line, route = (...):Instantiate():GetComponent(TDPathLine), {}
+            for i = 1, 3 do
+                route[i] = TDPathPoint()
+                route[i]._posX, route[i]._posZ = i * 1000, 500
+            end
+            line:SetPathPoints(route)
+            return line.lineRender:GetPoint(1)
+            """, TDResManager.Instance.pathLinePrefab);
+
+        TestGround.AssertNear(new Vector3(3, 0, 0.5f), last);
+    }
+
+    [Fact]
     public void Each_line_fades_in_by_itself()
     {
         field.Map.LoadMapData("field");

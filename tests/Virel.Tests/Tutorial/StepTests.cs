@@ -102,6 +102,25 @@ public sealed class StepTests : GuideStage
         Assert.EndsWith("s0 e1", Heard);
     }
 
+    [Fact]
+    public void A_script_can_make_a_script_step_and_run_its_sequences_itself()
+    {
+        Scripts.Add("Step", """
+            return {
+                FindTarget = function(self) Hear 'find ' (self.GuideJson); return false end,
+                DoGuide = function(self) Hear 'do ' (self.Item.lua); return false end,
+            }
+            """);
+
+        Scripts.Run("""
+            local host, step = ..., NBGuide.GuideItemForLua("Step")
+            step:Parse('{"type":9}')
+            host:StartCoroutineExt(step:FindTarget(function() host:StartCoroutineExt(step:DoGuide()) end))
+            """, A.SceneObject);
+
+        Assert.Equal("""find {"type":9} do Step""", Heard);
+    }
+
     [Theory]
     [InlineData("IsKeyNode", "nil")]
     [InlineData("FindTarget", "function() Lock(); return 1 end")]

@@ -10,6 +10,7 @@ public sealed class TDPath
 }
 
 /// <summary>A point of the ground, stored in thousandths.</summary>
+[Export]
 public sealed class TDPathPoint
 {
     public const float ACC_FACTOR = 1f / TDDecorateMap.ACCURACY;

@@ -1,3 +1,4 @@
+using System.Collections;
 using Virel.Engine.Rendering;
 
 namespace Virel.Client.TowerDefence;
@@ -20,6 +21,12 @@ public abstract class TDTerrainUtils : FlatTerrainUtils
         if (transform.GetComponent<MeshRenderer>() is { SharedMaterials: [.. Material?[] kept, _] } renderer)
             renderer.SharedMaterials = kept;
     }
+
+    /// <summary>Gives the two values back, exchanged.</summary>
+    public static void Swap(ref object? a, ref object? b) => (a, b) = (b, a);
+
+    /// <summary>Exchanges two elements of one of the host's arrays or lists, counted from 0.</summary>
+    public static void Swap(IList array, int i, int j) => (array[i], array[j]) = (array[j], array[i]);
 
     private sealed class TowerMapSize : MapSize;
 }
