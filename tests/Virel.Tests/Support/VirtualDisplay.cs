@@ -73,7 +73,9 @@ public sealed class VirtualDisplay : IDisposable
     public void Dispose()
     {
         XCloseDisplay(connection);
-        using (Process.Start("kill", [$"{server.Id}"]))
+
+        // Terminated, not killed, the server removes its socket. A bare system has kill only in its shell.
+        using (Process.Start("sh", ["-c", $"kill {server.Id}"]))
             server.WaitForExit();
         server.Dispose();
     }
