@@ -1,12 +1,15 @@
--- The sample's screens, in the order of the home screen. Each is one line:
---   { scene = "WorldMap", icon = "icon_world_map", title = "World map", caption = "What it shows, briefly" },
+-- The sample's screens, in the order of the home screen.
 return {
-    { scene = "WorldMap", icon = "icon_world_map", title = "World map", caption = "Land, borders, routes and marches" },
+    { scene = "WorldMap", icon = "icon_world_map", title = "World map",
+      caption = "Land, borders, routes and marches" },
     { scene = "ZoneTerrain", icon = "icon_zone_terrain", title = "Zone terrain",
       caption = "Zones and a script-coloured grid" },
-    { scene = "TowerDefence", icon = "icon_tower_defence", title = "Tower defence", caption = "Two maps, their waves and tower ranges" },
-    { scene = "FixedGrid", icon = "icon_fixed_grid", title = "Fixed grid", caption = "A unit finds its way to your tap" },
-    { scene = "MapObjects", icon = "icon_map_objects", title = "Map objects", caption = "Sprites, marches and animated models" },
+    { scene = "TowerDefence", icon = "icon_tower_defence", title = "Tower defence",
+      caption = "Two maps, their waves and tower ranges" },
+    { scene = "FixedGrid", icon = "icon_fixed_grid", title = "Fixed grid",
+      caption = "A unit finds its way to your tap" },
+    { scene = "MapObjects", icon = "icon_map_objects", title = "Map objects",
+      caption = "Sprites, marches and animated models" },
     { scene = "CameraEffects", icon = "icon_camera_effects", title = "Camera effects",
       caption = "Blur, mirror, ripples and a screenshot" },
     { scene = "TextDialogs", icon = "icon_text_dialogs", title = "Text and dialogs",
@@ -17,7 +20,8 @@ return {
       caption = "A stray click cancels it" },
     { scene = "PhoneServices", icon = "icon_phone_services", title = "Phone services",
       caption = "Payment, sign-in, avatars and restart" },
-    { scene = "Skeletons", icon = "icon_skeletons", title = "Skeletons", caption = "The logo, the intro and a dragon" },
+    { scene = "Skeletons", icon = "icon_skeletons", title = "Skeletons",
+      caption = "The logo, the intro and a dragon" },
     { scene = "OptionalDownload", icon = "icon_optional_download", title = "Optional download",
       caption = "A bundle that is fetched on request" },
 }

@@ -42,7 +42,8 @@ public sealed class ExportTests : IDisposable
             from overload in member.Value.First?.Overloads ?? []
             from given in overload.Parameters.Where(p => p.Passing == Passing.Out).Select(p => p.Type)
                 .Append(overload.Result).Select(Exports.Carrier).SelectMany(WithElements)
-            where given != typeof(void) && Converters.For(given).GetType().Name.StartsWith("ObjectConverter")
+            where given != typeof(void)
+            where Converters.For(given).GetType().Name.StartsWith("ObjectConverter", StringComparison.Ordinal)
                 && given != typeof(IEnumerator) && api.ClassOf(given).Members.Count == 0
             select $"{exported.Name}.{member.Key.Name}: {given.Name}";
 

@@ -29,7 +29,14 @@ public sealed class TestApp : IDisposable
         var folders = new Folders(
             Directory.CreateDirectory(scratch["data"]).FullName,
             Directory.CreateDirectory(scratch["package"]).FullName);
-        host = new Host { Folders = folders, Types = Types, Clock = Clock, Java = Java, Support = new SupportSandbox() };
+        host = new Host
+        {
+            Folders = folders,
+            Types = Types,
+            Clock = Clock,
+            Java = Java,
+            Support = new SupportSandbox(),
+        };
         host = configure?.Invoke(host) ?? host;
         Application = Launch();
     }

@@ -4,7 +4,7 @@ using Virel.Engine.Widgets;
 
 namespace Virel.Tests.Tutorial;
 
-/// <summary>A screen with the buttons A, B and C, the sample's overlays, and scripts that note what they hear.</summary>
+/// <summary>The buttons A, B and C, the sample's overlays, and scripts that note what they hear.</summary>
 public abstract class GuideStage : IDisposable
 {
     protected GuideStage()
