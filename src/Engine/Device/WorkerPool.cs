@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Virel.Engine.Device;
 
 /// <summary>
@@ -55,8 +57,17 @@ public sealed class WorkerPool : IDisposable
 
     private void Serve()
     {
-        while (Take() is { } work)
-            EngineLog.Guard(work, static action => action());
+        while (TryServeOne())
+            continue;
+    }
+
+    // A call of its own, so that an idle thread's stack does not keep its last work, and all that it refers to, alive.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private bool TryServeOne()
+    {
+        Action? work = Take();
+        EngineLog.Guard(work, static action => action?.Invoke());
+        return work is not null;
     }
 
     private Action? Take()

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Virel.Tests.Scenes;
 
 public sealed class LifecycleTests : IDisposable
@@ -103,5 +105,26 @@ public sealed class LifecycleTests : IDisposable
         });
         app.Await(() => answer is not null);
         Assert.Equal((app.Application, mainThread), answer);
+    }
+
+    [Fact]
+    public void An_idle_worker_does_not_keep_its_last_work_alive()
+    {
+        WeakReference result = HandToWorker();
+
+        app.Await(() =>
+        {
+            GC.Collect();
+            return !result.IsAlive;
+        });
+        Assert.Empty(app.Errors);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private WeakReference HandToWorker()
+    {
+        List<int> result = [];
+        app.Application.Workers.Run(() => result.Add(1));
+        return new WeakReference(result);
     }
 }

@@ -38,6 +38,13 @@ public sealed partial class InputManager : Component
         MouseFocus = KeyBoardFocus = true;
     }
 
+    protected override void OnDestroy()
+    {
+        // Left in place, it would keep the whole of its closed scene in memory.
+        if (Instance == this)
+            Singleton<InputManager>.Instance = null;
+    }
+
     protected override void OnFrame()
     {
         if (!MouseFocus || inputHandler is not { } handler || WidgetCamera.IsPointerOverWidget)
