@@ -31,13 +31,15 @@ public sealed record Census(
         // The services share the process, so both ends of each connection count. Pools have limits of their own.
         return new Census(
             LuaState.OpenCount,
-            new DirectoryInfo("/proc/self/fd").GetFiles().Count(file => file.LinkTarget?.StartsWith("socket:") == true),
+            new DirectoryInfo("/proc/self/fd").GetFiles().Count(file => Begins(file.LinkTarget, "socket:")),
             Stage.Current.FindAll<Transform>(includeInactive: true).Count,
             screen?.Device.ResourceCount ?? 0,
             AssetLibrary.Current.Existing<Asset>().Count,
             Directory.GetDirectories("/proc/self/task").Select(task => File.ReadAllText($"{task}/comm"))
-                .Count(name => !name.StartsWith(".NET") && !name.StartsWith("Worker")),
+                .Count(name => !Begins(name, ".NET") && !Begins(name, "Worker")),
             GC.GetTotalMemory(forceFullCollection: true) / 1048576.0,
             (double)Launch.Run("collectgarbage() return collectgarbage('count')")! / 1024);
     }
+
+    private static bool Begins(string? text, string start) => text?.StartsWith(start, StringComparison.Ordinal) == true;
 }

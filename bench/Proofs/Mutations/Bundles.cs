@@ -34,7 +34,7 @@ internal sealed class ResealedBundles : Subject
     {
         string[] bundles =
         [
-            .. Directory.GetFiles(SampleContent.Packed.Cdn).Where(file => !file.EndsWith("manifest2")).Order(),
+            .. Directory.GetFiles(SampleContent.Packed.Cdn).Where(file => Path.GetFileName(file) != "manifest2").Order(),
             Path.Combine(SampleContent.Packed.Package, Folders.BuiltInBundle),
         ];
         Held = [.. Array.ConvertAll(bundles, AssetLibrary.Current.LoadBundle).SelectMany(ReadAll)];
