@@ -41,23 +41,31 @@ internal sealed class Soak(Launch launch, TestScreen? screen, int lapFrames)
         Console.WriteLine(screen is null ? "Without a graphics card:" : "With OpenGL:");
         Console.WriteLine("  frames  heap MB  Lua MB  scene objects  assets  GL objects");
         long start = Time.Frame;
-        Census first = Count(), last = first;
+        List<Census> counts = [Count()];
         while (Time.Frame - start < frames)
         {
             soak.Lap();
-            last = Count();
+            counts.Add(Count());
         }
-        proof.Check(last.Megabytes - first.Megabytes <= 1, "the managed heap grew by more than 1 MB");
-        proof.Check(last.LuaMegabytes - first.LuaMegabytes <= 0.5, "the Lua heap grew by more than 0.5 MB");
-        proof.Check(last.Objects <= first.Objects, "scene objects piled up");
-        proof.Check(last.Assets <= first.Assets, "assets piled up");
-        proof.Check(last.GlObjects <= first.GlObjects, "GL objects piled up");
+        StaysFlat("the managed heap, in MB,", count => count.Megabytes, slack: 1);
+        StaysFlat("the Lua heap, in MB,", count => count.LuaMegabytes, slack: 0.25);
+        StaysFlat("the number of scene objects", count => count.Objects, slack: 0);
+        StaysFlat("the number of assets", count => count.Assets, slack: 0);
+        StaysFlat("the number of GL objects", count => count.GlObjects, slack: 0);
 
         long allocated = soak.Rest();
         Console.WriteLine($"The world map allocated {allocated} B in {RestFrames:N0} frames of rest.");
         proof.Check(allocated == 0, "the resting world map allocates");
         foreach (string error in launch.App.Errors.Distinct())
             proof.Fail($"logged: {error}");
+
+        // Counts rise and fall with what caches happen to hold, so the peaks of the two halves are compared.
+        void StaysFlat(string what, Func<Census, double> figure, double slack)
+        {
+            int half = (counts.Count + 1) / 2;
+            double growth = counts[half..].Max(figure) - counts[..half].Max(figure);
+            proof.Check(growth <= slack, $"{what} grew by {growth:0.##}");
+        }
 
         Census Count()
         {
