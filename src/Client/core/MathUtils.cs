@@ -52,6 +52,24 @@ public static class MathUtils
     public static float AngleFromToInAbsPi(Vector2 a, Vector2 b) =>
         MathF.Abs(ConstrainPI(MathF.Atan2(b.Y, b.X) - MathF.Atan2(a.Y, a.X)));
 
+    /// <summary>
+    /// The direction of (disX, disY) in degrees, from 0 up to 360, except that straight down, like the zero vector,
+    /// is -90.
+    /// </summary>
+    public static float GetAngleVector2(float disY, float disX)
+    {
+        if (disX == 0)
+            return disY > 0 ? 90 : -90;
+        float angle = MathF.Atan(MathF.Abs(disY / disX)) * RAD_TO_DEG;
+        return (disX > 0, disY >= 0) switch
+        {
+            (true, true) => angle,
+            (false, true) => 180 - angle,
+            (false, false) => angle + 180,
+            (true, false) => 360 - angle,
+        };
+    }
+
     /// <summary>Turns a point counter-clockwise about the origin.</summary>
     public static Vector2 Rotate(Vector2 v, float rotation)
     {

@@ -34,6 +34,20 @@ public sealed class MathTests
             Assert.Equal(unsigned, MathUtils.AngleFromToInAbsPi(a, b), 1e-4f);
         });
 
+    [Theory]
+    [InlineData(1, 1, 45)]
+    [InlineData(0, 2, 0)]
+    [InlineData(1, -1, 135)]
+    [InlineData(0, -2, 180)]
+    [InlineData(-1, -1, 225)]
+    [InlineData(-1, 1, 315)]
+    [InlineData(3, 0, 90)]
+    [InlineData(-3, 0, -90)]
+    [InlineData(0, 0, -90)]
+    public void A_vectors_angle_in_degrees_goes_round_from_the_x_axis_but_straight_down_is_minus_90(
+        float disY, float disX, float degrees) =>
+        Assert.Equal(degrees, MathUtils.GetAngleVector2(disY, disX), 1e-4f);
+
     [Fact]
     public void A_sum_of_ranges_widens_its_left_side_and_an_empty_range_adds_nothing()
     {
