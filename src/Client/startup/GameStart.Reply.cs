@@ -17,7 +17,13 @@ public sealed partial class GameStart
     /// <summary>The seconds counted down on a closed server that names no time.</summary>
     private const int DefaultClosure = 300;
 
-    private void OnHttpRequestResponed(string text)
+    /// <summary>
+    /// Applies the sign-on service's reply: an error asks the player or tries the next address; success configures the
+    /// client and hands over to "Main".
+    /// </summary>
+    /// <exception cref="JsonException">The text is no reply.</exception>
+    /// <exception cref="InvalidOperationException">No reply so far has named a content-delivery base.</exception>
+    public void OnHttpRequestResponed(string text)
     {
         JsonObject reply = JsonMapper.FromJson<JsonObject>(text) ?? throw new JsonException("The reply is empty.");
         if (!reply.succ)
@@ -175,8 +181,11 @@ public sealed partial class GameStart
             BaseDefine.ModifyBundles = reply.m_bs;
     }
 
-    /// <summary>Hands over to "Main", whose resource manager runs the update and starts the game.</summary>
-    private static void InitMainGo()
+    /// <summary>
+    /// Hands over to "Main", whose resource manager runs the update and starts the game; when "Main" is there already,
+    /// only the update runs again.
+    /// </summary>
+    public void InitMainGo()
     {
         if (FindMain() is { } main)
         {
