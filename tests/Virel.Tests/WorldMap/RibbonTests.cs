@@ -86,6 +86,20 @@ public sealed class RibbonTests : IDisposable
     }
 
     [Fact]
+    public void A_straight_line_laid_meanwhile_leaves_the_collected_points_alone()
+    {
+        ribbon.InitiatePrepare();
+        ribbon.InitiateAdd(default);
+        ribbon.InitiateAdd(Vector3.UnitX);
+        PathLine.Create("Plain.mat", 1, 1, 1).Initiate(default, Vector3.UnitZ);
+        ribbon.InitiateAdd(new Vector3(2, 0, 0));
+        ribbon.InitiatePush();
+
+        Assert.Equal(2, ribbon.Segments);
+        AssertNear(new Vector3(2, 0, -1), Drawn().Positions[ribbon.StartIndex + 5]);
+    }
+
+    [Fact]
     public void A_destroyed_batch_is_made_again()
     {
         ribbon.Group.Destroy();

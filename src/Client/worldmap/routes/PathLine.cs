@@ -65,6 +65,8 @@ public class PathLine(RectsGroup group, float width, float uScale, float vSize) 
 
     private static List<Vector3> tempList => Application.Local<CollectedPoints>();
 
+    private static List<Vector3> straightList => Application.Local<StraightPoints>();
+
     /// <summary>
     /// Makes a ribbon in the batch of that material. Its u grows by <paramref name="uScale"/> for each width of its
     /// length, and its v runs from 0 on the left to <paramref name="vSize"/> on the right.
@@ -85,11 +87,14 @@ public class PathLine(RectsGroup group, float width, float uScale, float vSize) 
     public void Initiate(Vector3 from, Vector3 to)
     {
         int cuts = Math.Clamp((int)(Vector3.Distance(from, to) / (width * maxU / uScale) - 0.5f), 0, MostCuts);
-        InitiatePrepare();
+
+        // Not the collection: a script may be gathering another ribbon's points in it.
+        List<Vector3> points = straightList;
+        points.Clear();
         for (int i = 0; i <= cuts; i++)
-            InitiateAdd(from + (to - from) * i / (cuts + 1));
-        InitiateAdd(to);
-        InitiatePush();
+            points.Add(from + (to - from) * i / (cuts + 1));
+        points.Add(to);
+        Initiate(points, 0);
     }
 
     /// <summary>
@@ -173,4 +178,6 @@ public class PathLine(RectsGroup group, float width, float uScale, float vSize) 
     }
 
     private sealed class CollectedPoints : List<Vector3>;
+
+    private sealed class StraightPoints : List<Vector3>;
 }
