@@ -62,11 +62,12 @@ public sealed class SignInTests : IDisposable
     [Fact]
     public void Closing_drops_every_pending_callback_and_only_HMS_can_still_be_called()
     {
+        var scripts = new TestScripts(app);
         app.Java.Replace("HMSBridge.signIn", _ => null);
         LoginVK(heard.Add);
         CheckGooglePlusGames(heard.Add);
         LoginHMS(heard.Add);
-        DestoryAll();
+        scripts.Run("SocialNetworkConnector.DestoryAll()");
         app.Java.Calls.Clear();
         new JavaMessage("hmsobj", "LoginHMSCallback").Deliver(app, "code");
         LogoutVK();

@@ -57,7 +57,6 @@ public sealed partial class SocialNetworkConnector : Component
     public static void LogoutHMS() => HMS.Call("signOut");
 
     /// <summary>For a restart or a repair. The receiver of HMS stays, but no callback does.</summary>
-    [NotExported]
     public static void DestoryAll()
     {
         Google.Close();
