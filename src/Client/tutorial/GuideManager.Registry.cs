@@ -65,25 +65,33 @@ public sealed partial class GuideManager
 
         var steps = new List<GuideItem>();
         int firstWithoutKey = 0;
-        foreach (JsonElement json in list.EnumerateArray())
+        try
         {
-            int type = json.Integer("type");
-            if (!stepMakers.TryGetValue(type, out Func<GuideItem>? make))
+            foreach (JsonElement json in list.EnumerateArray())
             {
-                Utils.LogError($"Can't find guideItemType which type is : {type}");
-                continue;
-            }
+                int type = json.Integer("type");
+                if (!stepMakers.TryGetValue(type, out Func<GuideItem>? make))
+                {
+                    Utils.LogError($"Can't find guideItemType which type is : {type}");
+                    continue;
+                }
 
-            GuideItem step = make();
-            step.Parse(json);
-            if (step.IsKeyNode())
-            {
-                foreach (GuideItem earlier in steps[firstWithoutKey..])
-                    earlier.NextKeyItem = step;
-                firstWithoutKey = steps.Count + 1;
+                GuideItem step = make();
+                steps.Add(step);
+                step.Parse(json);
+                if (step.IsKeyNode())
+                {
+                    foreach (GuideItem earlier in steps[firstWithoutKey..^1])
+                        earlier.NextKeyItem = step;
+                    firstWithoutKey = steps.Count;
+                }
             }
-
-            steps.Add(step);
+        }
+        catch
+        {
+            // The steps made so far will never run, and must not keep what they hold either.
+            steps.ForEach(static step => step.StopGuide());
+            throw;
         }
 
         return steps;

@@ -96,7 +96,10 @@ public sealed partial class GuideManager
     {
         searchedStep?.StopSearch = true;
         searchedStep = null;
-        Current?.StopGuide();
+
+        // Every step that is dropped is stopped, not only the current one, so that none keeps what it holds.
+        foreach (GuideSum dropped in prepareGuides.Prepend(currentGuide).OfType<GuideSum>())
+            dropped.GuideList.ForEach(static step => step.StopGuide());
 
         receivedIds.Clear();
         prepareGuides.Clear();

@@ -142,4 +142,50 @@ public sealed class StepTests : GuideStage
         Assert.Equal("", Heard);
         AssertIdle();
     }
+
+    [Theory]
+    [InlineData("running")]
+    [InlineData("later")]
+    [InlineData("queued")]
+    [InlineData("unparsed")]
+    public void A_script_step_that_a_reset_drops_leaves_nothing_behind_in_either_heap(string where)
+    {
+        Scripts.Run("alive = setmetatable({}, { __mode = 'k' })");
+        Scripts.Add("Step", """
+            local Step = { IsKeyNode = function() return true end, FindTarget = function() return false end,
+                DoGuide = function() return true end }
+            alive[Step] = true
+            return Step
+            """);
+        Scripts.Add("Broken", "return { IsKeyNode = function() end }");
+        Scripts.Run("guide:RegisterLuaItem(5, 'Step') guide:RegisterLuaItem(6, 'Broken')");
+        const string step = """{"type":5}""";
+        switch (where)
+        {
+            case "running":
+                Force(List(step));
+                break;
+            case "later":
+                Force(List(ClickOn("A"), step));
+                break;
+            case "queued":
+                Force(List(ClickOn("A")));
+                Force(List(step), id: 2);
+                break;
+            default:
+                Force(List(step, """{"type":6}"""));
+                break;
+        }
+        App.Step(3);
+        Assert.True(Scripts.Run<bool>("return next(alive) ~= nil"));
+
+        Manager.Reset();
+        for (int pass = 0; pass < 3; pass++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            Scripts.State.CollectGarbage();
+        }
+        Assert.True(Scripts.Run<bool>("return next(alive) == nil"));
+    }
 }

@@ -40,7 +40,7 @@ public sealed class GuideItemForLua : GuideItem
     [Export]
     public override IEnumerator FindTarget(Callback? call = null)
     {
-        while (Ask(nameof(FindTarget)))
+        while (!StopSearch && Ask(nameof(FindTarget)))
             yield return NextPoll();
         call?.Invoke();
     }
@@ -49,11 +49,20 @@ public sealed class GuideItemForLua : GuideItem
     [Export]
     public override IEnumerator DoGuide()
     {
-        while (Ask(nameof(DoGuide)))
+        while (!StopSearch && Ask(nameof(DoGuide)))
             yield return NextPoll();
         table?.CallMethod("OnDestroy");
-        table?.Dispose();
-        table = null;
+        Release();
+    }
+
+    /// <summary>
+    /// Also lets go of the script's table. The table holds this step as "Item", so until then neither heap could
+    /// collect the pair.
+    /// </summary>
+    public override void StopGuide()
+    {
+        base.StopGuide();
+        Release();
     }
 
     /// <summary>Names the step's target, and shows an overlay of the script's own until the next step.</summary>
@@ -67,6 +76,12 @@ public sealed class GuideItemForLua : GuideItem
     [Export]
     public override string Description() =>
         table?.Table is null ? "" : lastDescription ??= table.CallMethod(nameof(Description)) as string ?? "";
+
+    private void Release()
+    {
+        table?.Dispose();
+        table = null;
+    }
 
     private bool Ask(string function) => table?.CallMethod(function) as bool?
         ?? throw new ScriptStepException($"The tutorial step \"{lua}\" did not answer {function} with true or false.");
