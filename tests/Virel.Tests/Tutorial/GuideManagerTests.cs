@@ -94,10 +94,8 @@ public sealed class GuideManagerTests : GuideStage
         Assert.Equal(expected, Heard);
     }
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_target_that_vanishes_is_searched_for_again_under_the_time_limit(bool destroyed)
+    [Fact]
+    public void A_target_that_vanishes_is_searched_for_again_under_the_time_limit()
     {
         Force(List(ClickOn("A"), ClickOn("B")));
         Vanish(A);
@@ -114,10 +112,36 @@ public sealed class GuideManagerTests : GuideStage
 
         void Vanish(Widget target)
         {
-            target.SceneObject.Active = destroyed;
-            EngineObject.Destroy(destroyed ? target.SceneObject : null);
+            EngineObject.Destroy(target.SceneObject);
             App.Step(2);
         }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void A_target_that_the_scripts_hide_for_a_while_keeps_its_step(int type)
+    {
+        Scripts.Run("GuideLocalManager = { SelectCityBuilding = function(it) Hear 'select ' (it.Name) end }");
+        Confirmations confirmations = A.SceneObject.AddComponent<Confirmations>();
+        Force(List(ClickOn("A", type: type), ClickOn("B")));
+        App.Step();
+        SceneObject? arrow = Manager.LastGuideUI;
+
+        A.SceneObject.Active = false;
+        App.StepSeconds(5);
+        Assert.Equal((true, arrow), (Manager.InGuide, Manager.LastGuideUI));
+        Assert.DoesNotContain("Check target is NULL.", Messages);
+
+        A.SceneObject.Active = true;
+        App.Step();
+        if (type == 3)
+            A.SceneObject.Send("OnBuildingItemClick");
+        else
+            Click(A);
+        Click(B);
+        Assert.Equal(type == 3 ? "select A s0 s1 e1" : "s0 s1 e1", Heard);
+        Assert.Equal(1, confirmations.Count);
     }
 
     [Fact]
@@ -232,5 +256,14 @@ public sealed class GuideManagerTests : GuideStage
         Click(B);
         AssertIdle();
         Assert.True(plain.Instantiate().GetComponent<BoxCollider>()!.Enabled);
+    }
+
+    /// <summary>Counts the times that a step has told its target that it is the one.</summary>
+    private sealed class Confirmations : Component
+    {
+        public int Count { get; private set; }
+
+        [Message]
+        private void OnGuideTargetConfirm() => Count++;
     }
 }

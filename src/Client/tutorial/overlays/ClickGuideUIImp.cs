@@ -26,8 +26,9 @@ public sealed class ClickGuideUIImp : GuideUI
         SceneObject? target = step.TargetObject;
         Transform? effect = arrow.Transform.Find("fx_ui_xinshouyindao");
 
-        // A hidden target counts as gone: it cannot be clicked, and the lock would hold for ever.
-        while (target is { IsDestroyed: false, ActiveInHierarchy: true })
+        // Only a target that is gone starts the step again. One that the scripts hide for a while keeps its step, which
+        // a click completes once it shows again.
+        while (target is { IsDestroyed: false })
         {
             (int width, int height) = Surround(arrow, target);
             if (width < SmallTarget || height < SmallTarget)
