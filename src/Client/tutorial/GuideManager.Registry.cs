@@ -28,11 +28,11 @@ public sealed partial class GuideManager
 
     public GuideUI? GetGuideUI(int type) => uiDict.GetValueOrDefault(type);
 
-    /// <summary>
-    /// The steps of a JSON array, less those of an unknown type. Null when the text is not JSON, or when a script
-    /// step is broken, which also resets the manager.
-    /// </summary>
-    /// <exception cref="FormatException">The text is not an array, or a step lacks a field that it needs.</exception>
+    /// <summary>The steps of a JSON array, less those of an unknown type. Null when the text is not JSON.</summary>
+    /// <exception cref="FormatException">
+    /// The text is not an array, a step lacks a field that it needs, or a script step cannot say whether it is a key
+    /// step. Whatever runs or waits is left as it was.
+    /// </exception>
     public List<GuideItem>? ParseGuideList(string data)
     {
         try
@@ -42,13 +42,12 @@ public sealed partial class GuideManager
         catch (JsonException failure)
         {
             Utils.LogError(failure.Message);
+            return null;
         }
         catch (ScriptStepException failure)
         {
-            GiveUp(failure);
+            throw new FormatException(failure.Message, failure);
         }
-
-        return null;
     }
 
     private void Register(int type, Func<GuideItem> make)

@@ -61,12 +61,23 @@ public sealed class NBGuideManagerWrapper
     /// <param name="callback">Called at the end.</param>
     public void StartNoForceGuide(string jsonData, Callback? callback = null)
     {
+        Callback? earlier = guideFinishCall;
         Manager.OnGuideFinish += guideFinishCall = () =>
         {
             callback?.Invoke();
             Manager.OnGuideFinish -= guideFinishCall;
         };
-        Manager.ActiveGuideJSON(jsonData, GuideSum.Type.no_force);
+        try
+        {
+            Manager.ActiveGuideJSON(jsonData, GuideSum.Type.no_force);
+        }
+        catch (FormatException)
+        {
+            // A list that cannot be read changes nothing: the tutorial that runs keeps the handlers that it had.
+            Manager.OnGuideFinish -= guideFinishCall;
+            guideFinishCall = earlier;
+            throw;
+        }
     }
 
     /// <summary>Completes the current step: how a story panel or a script step ends.</summary>

@@ -122,7 +122,6 @@ public sealed class StepTests : GuideStage
     }
 
     [Theory]
-    [InlineData("IsKeyNode", "nil")]
     [InlineData("FindTarget", "function() Lock(); return 1 end")]
     [InlineData("DoGuide", "function() Lock() end")]
     [InlineData("DoGuide", "function() Lock(); error 'broken' end")]
@@ -140,6 +139,29 @@ public sealed class StepTests : GuideStage
 
         Assert.Contains(App.Errors, error => error.Contains($"\"Step\" did not answer {function}"));
         Assert.Equal("", Heard);
+        AssertIdle();
+    }
+
+    [Theory]
+    [InlineData("Step")]
+    [InlineData("Missing")]
+    public void A_list_whose_script_step_cannot_say_what_it_is_fails_the_call_and_leaves_the_rest_alone(string script)
+    {
+        Scripts.Add("Step", "return { IsKeyNode = function() end }");
+        Scripts.Run("guide:RegisterLuaItem(5, ...)", script);
+        Force(List(ClickOn("A"), ClickOn("B")));
+        Scripts.Run("guide:ActiveGuide(2, ..., Hear 'S', Hear 'E', -1)", List(ClickOn("C")));
+        Click(A);
+
+        string broken = List(ClickOn("C"), """{"type":5}""");
+        string[] calls = ["guide:ActiveGuide(3, ..., print, print, -1)", "guide:StartNoForceGuide(..., Hear 'done')"];
+        foreach (string call in calls)
+            Assert.Contains("did not answer IsKeyNode", Scripts.Fails(call, broken));
+        Click(B);
+        App.Step(5);
+        Click(C);
+
+        Assert.Equal("s0 S0 s1 S1 e1 E1 s0 e1", Heard);
         AssertIdle();
     }
 
@@ -173,7 +195,7 @@ public sealed class StepTests : GuideStage
                 Force(List(step), id: 2);
                 break;
             default:
-                Force(List(step, """{"type":6}"""));
+                Scripts.Fails("guide:ActiveGuide(1, ..., print, print, -1)", List(step, """{"type":6}"""));
                 break;
         }
         App.Step(3);
