@@ -63,6 +63,18 @@ public sealed class RecorderTests : GuideStage
     }
 
     [Fact]
+    public void A_click_a_drag_start_and_ClearTemp_each_clear_the_drag_start()
+    {
+        recorder.SetTools([new ClickRecordTool()]);
+        foreach (Action clear in (Action[])[() => Click(A), () => Drag(A, B), recorder.ClearTemp])
+        {
+            recorder.dragStart = "Screen/A";
+            clear();
+            Assert.Null(recorder.dragStart);
+        }
+    }
+
+    [Fact]
     public void A_touched_object_is_flashed_and_the_flash_fades_away()
     {
         recorder.SetTools(GuideExtension.Tools);

@@ -31,6 +31,9 @@ public sealed class GuideRecorder : Component
 
     public List<GuideRecordTool> Tools { get; private set; } = [];
 
+    /// <summary>Cleared by each click and each drag start, and by <see cref="ClearTemp"/>.</summary>
+    public string? dragStart;
+
     /// <summary>The path by which a step finds the object.</summary>
     public static string? GetTargetPath(SceneObject? target) => target.OrNull()?.Path;
 
@@ -57,15 +60,22 @@ public sealed class GuideRecorder : Component
         Operations.RemoveAt(idx);
     }
 
+    public void ClearTemp() => dragStart = null;
+
     protected override void OnCreate()
     {
         WidgetHooks hooks = WidgetHooks.Current;
         hooks.Click = clicked =>
         {
+            ClearTemp();
             if (clicked.Exists())
                 CurrentTool().OnClick(Flash(clicked));
         };
-        hooks.DragStart = dragged => CurrentTool().DragStart(Flash(dragged));
+        hooks.DragStart = dragged =>
+        {
+            ClearTemp();
+            CurrentTool().DragStart(Flash(dragged));
+        };
         hooks.Drop = (target, dragged) => CurrentTool().Drop(Flash(target), dragged);
         hooks.Drag = (dragged, delta) => CurrentTool().Drag(dragged, delta);
         hooks.DragOver = (target, dragged) => CurrentTool().DragOver(target, dragged);
