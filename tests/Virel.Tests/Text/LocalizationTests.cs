@@ -61,6 +61,21 @@ public sealed partial class LocalizationTests
         Assert.Equal(3, app.Errors.Count());
     }
 
+    [Theory]
+    [InlineData("\"oops\"")]
+    [InlineData("[\"b\", 5]")]
+    [InlineData("[null, \"b\"]")]
+    [InlineData("{}")]
+    public void A_row_that_is_not_a_key_and_a_text_loses_itself_and_the_rows_after_it(string bad)
+    {
+        using var app = new TestApp(SampleContent.WithPackage);
+        Logger.SetDebug(true);
+        new TestBundles(app).Add("text", ("string_en.txt", $"""[["a", "kept"], {bad}, ["c", "lost"]]""")).Start();
+
+        Assert.Equal(("kept", ""), (LocalizationManager.GetString("a"), LocalizationManager.GetString("c")));
+        Assert.Contains("is not a key and a text", Assert.Single(app.Errors));
+    }
+
     [Fact]
     public void Every_table_has_every_key_that_another_has_or_that_the_sources_ask_for()
     {

@@ -92,15 +92,20 @@ public static class LocalizationManager
         return asset;
     }
 
+    /// <summary>Row by row: the rows before one that is not a key and a text stay, the rest are lost.</summary>
     private static void ReadMultilanguageFromJson(TextAsset asset, Dictionary<string, string> table)
     {
         try
         {
-            foreach (string?[]? row in JsonHelper.GetJsonArray<string?[]?>(asset.Text))
+            foreach (JsonElement row in JsonHelper.GetJsonArray<JsonElement>(asset.Text))
             {
-                if (row is not [{ } key, { } text, ..])
+                if (row is not { ValueKind: JsonValueKind.Array } || row.GetArrayLength() < 2
+                    || row[0] is not { ValueKind: JsonValueKind.String } key
+                    || row[1] is not { ValueKind: JsonValueKind.String } text)
+                {
                     throw new InvalidDataException($"A row of {asset.Name} is not a key and a text.");
-                table[key] = text;
+                }
+                table[key.GetString()!] = text.GetString()!;
             }
         }
         catch (Exception malformed) when (malformed is InvalidDataException or JsonException)
