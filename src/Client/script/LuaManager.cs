@@ -161,7 +161,7 @@ public sealed class LuaManager
         // function is missing for now only.
         if (!myFunctions.TryGetValue(functionStr, out LuaFunction? function))
         {
-            function = GetFunction(functionStr);
+            function = LookUp(functionStr);
             if (function is not null || luaByteses is not null)
                 myFunctions[functionStr] = function;
         }
@@ -189,6 +189,20 @@ public sealed class LuaManager
         waitingBundles.Clear();
         myFunctions.Clear();
         state = State.Unknown;
+    }
+
+    /// <summary>A global function, or none; also when the globals' metatable refuses the name.</summary>
+    private LuaFunction? LookUp(string functionName)
+    {
+        try
+        {
+            return GetFunction(functionName);
+        }
+        catch (LuaException failure)
+        {
+            EngineLog.Error(failure.Message);
+            return null;
+        }
     }
 
     private byte[]? LoaderDelegate(string module) => GetBytes(module.Replace('.', '/'));

@@ -136,6 +136,18 @@ public sealed class LuaManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_global_that_strict_globals_refuse_is_missing_and_never_raised_into_the_host()
+    {
+        var lua = new TestScripts(app);
+        lua.Run("setmetatable(_G, { __index = function(_, name) error('undeclared ' .. name, 2) end })");
+
+        Manager.CallMyFuntion("Strict", 1);
+        Manager.CallMyFuntion("Strict", 2);
+
+        Assert.Contains("undeclared Strict", Assert.Single(app.Errors));
+    }
+
+    [Fact]
     public void Destroying_closes_the_state_and_forgetting_only_stops_its_timers()
     {
         var lua = new TestScripts(app);
