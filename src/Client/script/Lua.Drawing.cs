@@ -5,15 +5,16 @@ using Virel.Engine.Widgets;
 
 namespace Virel.Client.Script;
 
-// Lines, particles, textures and widgets. The line operations do nothing to an object without a line renderer.
+// Lines, particles, textures and widgets. The line operations do nothing to a missing object or one without a line
+// renderer.
 public static partial class Lua
 {
     private const string DefaultSprite = "help";
 
     /// <summary>Moves the line's first two points and sets the factor on its width.</summary>
-    public static void SetSimpleLineRenderer(SceneObject go, Vector3 start, Vector3 end, float width)
+    public static void SetSimpleLineRenderer(SceneObject? go, Vector3 start, Vector3 end, float width)
     {
-        if (go.GetComponent<LineRenderer>() is not { } line)
+        if (go.OrNull()?.GetComponent<LineRenderer>() is not { } line)
             return;
         line.SetPoint(0, start);
         line.SetPoint(1, end);
@@ -21,18 +22,18 @@ public static partial class Lua
     }
 
     /// <summary>Sets the line's width at its start and at its end.</summary>
-    public static void SetLineRendererWidth(SceneObject go, float width1, float width2)
+    public static void SetLineRendererWidth(SceneObject? go, float width1, float width2)
     {
-        if (go.GetComponent<LineRenderer>() is { } line)
+        if (go.OrNull()?.GetComponent<LineRenderer>() is { } line)
             (line.StartWidth, line.EndWidth) = (width1, width2);
     }
 
     /// <summary>Moves the line's point at an index counted from 0.</summary>
-    public static void SetLineRendererXYZ(SceneObject go, float x, float y, float z, int index) =>
-        go.GetComponent<LineRenderer>()?.SetPoint(index, new Vector3(x, y, z));
+    public static void SetLineRendererXYZ(SceneObject? go, float x, float y, float z, int index) =>
+        go.OrNull()?.GetComponent<LineRenderer>()?.SetPoint(index, new Vector3(x, y, z));
 
-    public static void SetLineRendererPositions(SceneObject go, Vector3[] positions) =>
-        go.GetComponent<LineRenderer>()?.SetPoints(positions);
+    public static void SetLineRendererPositions(SceneObject? go, Vector3[] positions) =>
+        go.OrNull()?.GetComponent<LineRenderer>()?.SetPoints(positions);
 
     /// <summary>Has every particle system on and below the object take its scale from the hierarchy.</summary>
     public static void SetParticleScaleAble(SceneObject go)

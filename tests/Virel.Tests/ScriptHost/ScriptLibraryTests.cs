@@ -102,6 +102,11 @@ public sealed class ScriptLibraryTests : IDisposable
         scripts.Fails("Lua.SetArabic2(nil, true)");
         Assert.Null(scripts.Run("""
             Lua.SupportEmoji(nil); Lua.AutoScaleCollider(nil); Lua.SetLineRendererWidth(SceneObject(), 1, 2)
+            local function Lines(go)
+                Lua.SetSimpleLineRenderer(go, Vector3(0, 0, 0), Vector3(1, 1, 1), 1); Lua.SetLineRendererWidth(go, 1, 2)
+                Lua.SetLineRendererXYZ(go, 1, 2, 3, 0); Lua.SetLineRendererPositions(go, { Vector3(1, 1, 1) })
+            end
+            Lines(nil); Lines(gone)
             return Lua.CreateGoFromRes('Nothing.prefab')
             """));
     }
