@@ -11,8 +11,15 @@ public abstract class EWTerrainUtils : FlatTerrainUtils
 
     private static MapSize Board => Application.Local<BoardSize>();
 
+    public static uint[] AutoDataArray => Arrays.AutoDataArray;
+    public static Vector2[] DefaultUVs => Arrays.DefaultUVs;
+
+    private static FamilyArrays Arrays => Application.Local<BoardArrays>();
+
     /// <summary>Whether a cell lies on the map, at least <paramref name="offset"/> cells from its edges.</summary>
     public static bool IsGridInAllRange(float gridX, float gridZ, int offset) => Board.Holds(gridX, gridZ, offset);
 
     private sealed class BoardSize : MapSize;
+
+    private sealed class BoardArrays : FamilyArrays;
 }

@@ -173,6 +173,17 @@ public sealed class FlatTerrainTests : IDisposable
     }
 
     [Fact]
+    public void Each_family_hands_out_one_array_of_each_kind_and_keeps_what_a_script_writes_into_it()
+    {
+        Assert.Equal("7 1 0.5 0", field.Lua.Run("""
+            TDTerrainUtils.AutoDataArray[1] = 7
+            TDTerrainUtils.DefaultUVs[1] = Vector2(0.5, 0.5)
+            return table.concat({ TDTerrainUtils.AutoDataArray[1], EWTerrainUtils.AutoDataArray[1],
+                TDTerrainUtils.DefaultUVs[1].x, EWTerrainUtils.DefaultUVs[1].x }, " ")
+            """));
+    }
+
+    [Fact]
     public void Each_family_has_a_map_size_of_its_own()
     {
         field.Lua.Run("TDTerrainUtils.MapWidth, TDTerrainUtils.MapHeight = 10, 8; EWTerrainUtils.MapWidth = 3");

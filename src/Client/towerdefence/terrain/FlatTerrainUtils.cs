@@ -26,10 +26,6 @@ public abstract class FlatTerrainUtils
 
     private protected FlatTerrainUtils() { }
 
-    public static uint[] AutoDataArray => [1, 2, 8, 4];
-
-    public static Vector2[] DefaultUVs => [new(0, 0), new(0, 1), new(1, 0), new(1, 1)];
-
     private static ReadOnlySpan<uint> slopeHighAutoDatas => [3, 10, 12, 5];
 
     /// <summary>The centre of a cell, at a height.</summary>
@@ -42,6 +38,7 @@ public abstract class FlatTerrainUtils
 
     public static uint GetSlopeHighAutoData(uint dir) => slopeHighAutoDatas[(int)dir];
 
+    // A fresh array each time: one shared array that the next call overwrites would change what a caller still holds.
     /// <summary>The four directions in turn, beginning with this one.</summary>
     public static uint[] GetSlopeIndexByDir(uint dir) =>
         Array.ConvertAll([dir, dir + 1, dir + 2, dir + 3], static index => index > 3 ? index - 4 : index);
@@ -98,6 +95,13 @@ public abstract class FlatTerrainUtils
     public static int Random(int max) => MathUtils.Random(max);
 
     public static int Random(int min, int max) => MathUtils.Random(min, max);
+
+    /// <summary>The arrays of one family: the same array at each read, so that a script's writes into it stay.</summary>
+    private protected class FamilyArrays
+    {
+        public readonly uint[] AutoDataArray = [1, 2, 8, 4];
+        public readonly Vector2[] DefaultUVs = [new(0, 0), new(0, 1), new(1, 0), new(1, 1)];
+    }
 
     /// <summary>The size in cells of one family's present map.</summary>
     private protected class MapSize

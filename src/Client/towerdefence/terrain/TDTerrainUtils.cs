@@ -12,6 +12,11 @@ public abstract class TDTerrainUtils : FlatTerrainUtils
 
     private static MapSize Map => Application.Local<TowerMapSize>();
 
+    public static uint[] AutoDataArray => Arrays.AutoDataArray;
+    public static Vector2[] DefaultUVs => Arrays.DefaultUVs;
+
+    private static FamilyArrays Arrays => Application.Local<TowerArrays>();
+
     /// <summary>Whether a cell lies on the map, at least <paramref name="offset"/> cells from its edges.</summary>
     public static bool IsGridInAllRange(float gridX, float gridZ, int offset) => Map.Holds(gridX, gridZ, offset);
 
@@ -29,4 +34,6 @@ public abstract class TDTerrainUtils : FlatTerrainUtils
     public static void Swap(IList array, int i, int j) => (array[i], array[j]) = (array[j], array[i]);
 
     private sealed class TowerMapSize : MapSize;
+
+    private sealed class TowerArrays : FamilyArrays;
 }
