@@ -1,5 +1,6 @@
 using ICSharpCode.SharpZipLib;
 using ICSharpCode.SharpZipLib.BZip2;
+using Virel.Client.Update;
 using Virel.Packer.Patches;
 using VirelHot;
 
@@ -10,7 +11,7 @@ internal sealed class DamagedPatches : Subject
 {
     private readonly byte[] old = File.ReadAllBytes(Path.Combine(SampleContent.Sources, "lua2", "Sound.lua"));
     private readonly byte[] diff, extra;
-    private readonly long newSize;
+    private readonly long newSize, mostBytes;
     private readonly Mutator files, controls;
 
     public DamagedPatches()
@@ -21,6 +22,9 @@ internal sealed class DamagedPatches : Subject
         byte[] control = Decompress(patch[32..]);
         (diff, extra) = (Compress(Decompress(patch[diffStart..])), Compress(Decompress(patch[extraStart..])));
         newSize = fresh.Length;
+
+        // As much as the client lets a patch write for the bundle that the server manifest describes, in kilobytes.
+        mostBytes = DownLoadTask.LargestPatchedFile((uint)((fresh.Length + 1023) / 1024));
         (files, controls) = (new Mutator(Assemble(control)), new Mutator(control));
     }
 
@@ -30,13 +34,14 @@ internal sealed class DamagedPatches : Subject
     public override bool Read(byte[] input)
     {
         var output = new MemoryStream();
-        BSDiffPatch.Apply(new MemoryStream(old), () => new MemoryStream(input), output);
+        BSDiffPatch.Apply(new MemoryStream(old), () => new MemoryStream(input), output, mostBytes);
         Xunit.Assert.Equal(BitConverter.ToInt64(input, 24) & long.MaxValue, output.Length);
         return true;
     }
 
     public override bool MayThrow(Exception error) => error
         is InvalidOperationException { Message: "Corrupt patch." } or EndOfStreamException or SharpZipBaseException
+        or InvalidDataException // A new size beyond the bundle's.
         or ArgumentOutOfRangeException { TargetSite.Name: "set_Position" or "ThrowNegative" };
 
     private static byte[] Decompress(byte[] block)

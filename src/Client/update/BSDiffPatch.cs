@@ -14,16 +14,22 @@ public static class BSDiffPatch
     /// <summary>Writes the new file. After a failure, <paramref name="output"/> may hold a part of it.</summary>
     /// <param name="input">The old file, readable and seekable.</param>
     /// <param name="openPatchStream">Opens the patch anew each time, as its three blocks are read side by side.</param>
+    /// <param name="maxNewSize">The most bytes that the new file may have.</param>
     /// <exception cref="InvalidOperationException">The patch is corrupt.</exception>
+    /// <exception cref="InvalidDataException">
+    /// The header promises more than <paramref name="maxNewSize"/> bytes. Nothing has been written then.
+    /// </exception>
     /// <exception cref="EndOfStreamException">The patch is cut short.</exception>
     /// <exception cref="BZip2Exception">One of its blocks is damaged.</exception>
-    public static void Apply(Stream input, Func<Stream> openPatchStream, Stream output)
+    public static void Apply(Stream input, Func<Stream> openPatchStream, Stream output, long maxNewSize = long.MaxValue)
     {
         ArgumentNullException.ThrowIfNull(input);
         ArgumentNullException.ThrowIfNull(openPatchStream);
         ArgumentNullException.ThrowIfNull(output);
 
         (long controlLength, long diffLength, long newSize) = ReadHeader(openPatchStream);
+        if (newSize > maxNewSize)
+            throw new InvalidDataException($"The patch would write {newSize} bytes, where {maxNewSize} is the most.");
         using Stream controlBlock = openPatchStream(), diffBlock = openPatchStream(), extraBlock = openPatchStream();
         using var control = new PatchBlock(controlBlock, HeaderSize);
         using var diff = new PatchBlock(diffBlock, HeaderSize + controlLength);

@@ -14,6 +14,12 @@ public sealed partial class DownLoadTask
     private const float DownloadTimeout = 90;
     private const float PatchTimeout = 60;
 
+    /// <summary>
+    /// The most bytes that a patch may write for a bundle of that many kilobytes. A size in a manifest may have been
+    /// rounded down, so a patch may go up to the next whole kilobyte.
+    /// </summary>
+    public static long LargestPatchedFile(uint kilobytes) => ((long)kilobytes + 1) * 1024;
+
     /// <summary>Whether the file exists and has that digest; an empty digest accepts any file.</summary>
     public static bool Md5Matching(string targetFilePath, string? targetMd5) =>
         File.Exists(targetFilePath) && (string.IsNullOrEmpty(targetMd5) || targetMd5 == GetMd5(targetFilePath));
@@ -88,7 +94,7 @@ public sealed partial class DownLoadTask
         {
             using (FileStream old = File.OpenRead(local), fresh = File.Create(patched))
             {
-                BSDiffPatch.Apply(old, () => File.OpenRead(patch), fresh);
+                BSDiffPatch.Apply(old, () => File.OpenRead(patch), fresh, LargestPatchedFile(item.item.size));
                 fresh.Flush(flushToDisk: true);
             }
             if (!Md5Matching(patched, item.item.hash))

@@ -69,6 +69,24 @@ public sealed class FetchTests : IDisposable
         AssertNoWorkFiles();
     }
 
+    [Theory]
+    [InlineData(9 * 1024, false)]
+    [InlineData(9 * 1024 + 1, true)]
+    [InlineData(long.MaxValue, true)]
+    public void A_patch_that_would_write_more_than_its_bundle_is_refused_before_it_writes(long claimed, bool refused)
+    {
+        rig.Install("map", Old);
+        rig.PublishPatch(Old, New, newSize: claimed);
+
+        rig.SignOn();
+        rig.RunToEnd();
+
+        Assert.Equal([.. Enumerable.Repeat($"Patches/{Md5(Old)}", 4), "map"], rig.Fetched.Skip(1));
+        Assert.Equal(refused ? 4 : 0, rig.App.Errors.Count(line => line.Contains($"would write {claimed} bytes")));
+        Assert.Equal(New, rig.Local("map"));
+        AssertNoWorkFiles();
+    }
+
     [Fact]
     public void A_stalled_mirror_and_then_a_dead_one_are_left_for_the_next()
     {

@@ -47,10 +47,22 @@ public sealed class PatchTests
         Assert.ThrowsAny<ArgumentException>(() => Apply(Patch(2, steps: [1, 0, -2, 1, 0, 0], diff: new byte[2])));
     }
 
-    private static byte[] Apply(byte[] patch)
+    [Fact]
+    public void A_patch_that_promises_a_larger_file_than_allowed_is_refused_before_it_writes()
+    {
+        byte[] patch = Patch(4, steps: [4, 0, 0], diff: new byte[4]);
+        var output = new MemoryStream();
+
+        Assert.Throws<InvalidDataException>(
+            () => BSDiffPatch.Apply(new MemoryStream(Old), () => new MemoryStream(patch), output, maxNewSize: 3));
+        Assert.Equal(0, output.Length);
+        Assert.Equal(Old, Apply(patch, maxNewSize: 4));
+    }
+
+    private static byte[] Apply(byte[] patch, long maxNewSize = long.MaxValue)
     {
         var output = new MemoryStream();
-        BSDiffPatch.Apply(new MemoryStream(Old), () => new MemoryStream(patch), output);
+        BSDiffPatch.Apply(new MemoryStream(Old), () => new MemoryStream(patch), output, maxNewSize);
         return output.ToArray();
     }
 

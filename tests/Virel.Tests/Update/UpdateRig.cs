@@ -69,9 +69,13 @@ public sealed class UpdateRig : IDisposable
         return record;
     }
 
-    public void PublishPatch(byte[] from, byte[] to)
+    /// <param name="newSize">What the header claims of the new file, in place of its true size.</param>
+    public void PublishPatch(byte[] from, byte[] to, long? newSize = null)
     {
-        Services.Publish($"Patches/{Md5(from)}", Differ.Diff(from, to));
+        byte[] patch = Differ.Diff(from, to);
+        if (newSize is { } claimed)
+            BitConverter.GetBytes(claimed).CopyTo(patch, 24);
+        Services.Publish($"Patches/{Md5(from)}", patch);
         patches[Md5(from)] = 1;
     }
 
