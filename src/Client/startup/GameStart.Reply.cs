@@ -171,7 +171,8 @@ public sealed partial class GameStart
         BaseDefine.CheckBundle = reply.c_bundle;
 
         Logger.Log("Get manifest from SSO");
-        if (reply.mf_d is { } manifest && Base64.IsValid(manifest))
+        // White space is valid Base64 of nothing, and an empty manifest is no manifest.
+        if (reply.mf_d is { } manifest && Base64.IsValid(manifest, out int length) && length > 0)
             BaseDefine.ManifestFromSSO = Convert.FromBase64String(manifest);
         else
             Logger.LogError("Get manifest from SSO failed");

@@ -76,7 +76,7 @@ public sealed partial class DownloadOpenningBundles : Component
 
     private IEnumerator Load()
     {
-        if (BaseDefine.ManifestFromSSO is not { } bytes)
+        if (BaseDefine.ManifestFromSSO is not { Length: > 0 } bytes)
         {
             PhaseStep?.Invoke(Phase.ManifestFail, "No Manifest From SSO");
             yield break;

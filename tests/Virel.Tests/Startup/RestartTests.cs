@@ -99,6 +99,20 @@ public sealed class RestartTests : IDisposable
         Assert.Equal(2, launch.SignOns.Count);
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData(" \n ")]
+    public void An_empty_manifest_in_the_reply_is_no_manifest(string manifest)
+    {
+        launch.ChangeReply(reply => (reply["mf_d"], reply["open_log"]) = (manifest, true));
+        launch.Start();
+
+        launch.AwaitBox("ManifestFail").Press(1);
+        Assert.True(App.Application.QuitRequested);
+        Assert.Contains(App.Errors, error => error.Contains("Get manifest from SSO failed"));
+        Assert.Contains(App.Errors, error => error.Contains("No Manifest From SSO"));
+    }
+
     [Fact]
     public void A_restart_whose_reply_has_no_manifest_can_still_say_so()
     {

@@ -135,6 +135,7 @@ public sealed class StartUpdateTests : IDisposable
 
     [Theory]
     [InlineData(null, "No Manifest From SSO")]
+    [InlineData("", "No Manifest From SSO")]
     [InlineData("map,-1,1,AB=", "FormatException")]
     public void A_missing_or_unreadable_server_manifest_fails_the_pass(string? text, string info)
     {
@@ -143,7 +144,7 @@ public sealed class StartUpdateTests : IDisposable
         rig.App.StepSeconds(1);
 
         Assert.Contains(info, rig.Phases[^1].Info);
-        Assert.Null(BaseDefine.ManifestFromSSO);
+        Assert.Empty(BaseDefine.ManifestFromSSO ?? []);
         Assert.Empty(rig.Transfers);
     }
 
