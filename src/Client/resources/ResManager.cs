@@ -2,6 +2,7 @@ using System.Collections;
 using Virel.Client.Core;
 using Virel.Client.Net;
 using Virel.Client.Script;
+using Virel.Client.Startup;
 using Virel.Client.Update;
 using Virel.Engine.Device;
 
@@ -46,7 +47,14 @@ public sealed partial class ResManager : Component, ABFetcher
         var network = new SceneObject("Network");
         AddDontDestroyGo(network);
         network.AddComponent<NetworkProcessor>().SetServerURL(BaseDefine.SERVER_GAME_URL);
-        Lua.AttachLua(GameRoot, dontDestroyGo);
+        if (Lua.AttachLua(GameRoot, dontDestroyGo) is null)
+        {
+            // Whether or not logging is on: without this the download screen would promise the game for ever.
+            EngineLog.Error(
+                $"The game cannot start: its entry script \"{GameRoot}\" is missing from the script bundles "
+                + "or did not load.");
+            GameMessageBox.ShowEntryFailure();
+        }
         DeviceInfo.KeepScreenAwake = false;
     }
 

@@ -25,13 +25,28 @@ public sealed class GameMessageBox : PausingDialog
     [Serialized] public MessageBoxButton? button3;
     [Serialized] public Camera? uiCamera;
 
-    private bool reportsStorageFailure;
+    private Failure reports;
+
+    private enum Failure
+    {
+        None,
+        Storage,
+        EntryScript,
+    }
 
     /// <summary>
     /// Says that the game's files cannot be stored, and offers to start over. Without them there is no other dialog.
     /// </summary>
-    internal static void ShowStorageFailure() => BuiltInTemplates.Instantiate(nameof(GameMessageBox))
-        ?.GetComponent<GameMessageBox>()!.reportsStorageFailure = true;
+    internal static void ShowStorageFailure() => Show(Failure.Storage);
+
+    /// <summary>
+    /// Says that the game could not be started from its bundles, and offers the repair, which checks each of them
+    /// again.
+    /// </summary>
+    internal static void ShowEntryFailure() => Show(Failure.EntryScript);
+
+    private static void Show(Failure failure) => BuiltInTemplates.Instantiate(nameof(GameMessageBox))
+        ?.GetComponent<GameMessageBox>()!.reports = failure;
 
     /// <summary>Tears the game down and loads the first scene. The local manifest has been deleted by now.</summary>
     public void RestartGame()
@@ -57,10 +72,18 @@ public sealed class GameMessageBox : PausingDialog
     protected override void OnStart()
     {
         SceneObject.KeepAcrossLoads();
-        if (reportsStorageFailure)
-            Ask("storage_fail", "leave_game", _ => Lua.QuitGame(), "retry", box => box.RestartGame());
-        else
-            Ask("clear_res", "no", box => box.Close(), "yes", box => box.Repair());
+        switch (reports)
+        {
+            case Failure.Storage:
+                Ask("storage_fail", "leave_game", _ => Lua.QuitGame(), "retry", box => box.RestartGame());
+                break;
+            case Failure.EntryScript:
+                Ask("download_fail", "leave_game", _ => Lua.QuitGame(), "retry", box => box.Repair());
+                break;
+            default:
+                Ask("clear_res", "no", box => box.Close(), "yes", box => box.Repair());
+                break;
+        }
     }
 
     private void Ask(
