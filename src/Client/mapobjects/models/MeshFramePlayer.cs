@@ -7,6 +7,11 @@ namespace Virel.Client.MapObjects;
 [Export]
 public sealed class MeshFramePlayer : Component
 {
+    /// <summary>
+    /// In frames: sums of frame times round, and a frame that is reached but for that rounding counts as reached.
+    /// </summary>
+    private const float FrameRounding = 1e-4f;
+
     [Serialized] private MeshRenderer? _meshFilter = null;
     [Serialized] private string _modelName = "";
 
@@ -101,7 +106,7 @@ public sealed class MeshFramePlayer : Component
         if (animation is null || isStopped || isPaused)
             return;
         elapsedTime = Math.Max(elapsedTime + speed * deltaTime, 0);
-        int reached = (int)(elapsedTime / animation.PerFrameDuration);
+        int reached = (int)(elapsedTime / animation.PerFrameDuration + FrameRounding);
         if (reached == currentFrame)
             return;
 
