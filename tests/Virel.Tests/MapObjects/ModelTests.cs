@@ -69,6 +69,33 @@ public sealed class ModelTests() : MapFixture(Files)
     }
 
     [Fact]
+    public void A_frame_reached_up_to_rounding_is_shown()
+    {
+        MeshFramePlayer player = Spawn("Imp");
+        player.Play("walk");
+        player.SetLoop(true);
+        player.SetSpeed(2);
+
+        // At double speed, as no frame lasts a third of a second or more: 0.4 s is frame 12, which wraps to 0 and
+        // leaves 2/30 s; 0.1 s more is exactly frame 5.
+        Assert.Equal("0 5", Watch(player, 0.2, 0.05));
+    }
+
+    [Fact]
+    public void Without_the_cap_players_step_by_the_frame_time_alone()
+    {
+        MeshFramePlayerManager.LimitFrameRate = true;
+        MeshFramePlayerManager.FrameRate = 10;
+        MeshFramePlayer player = Spawn("Imp");
+        player.Play("walk");
+        Assert.Equal("- -", Watch(player, 0.04, 0.04));
+
+        // The 0.08 s gathered under the cap is not passed on: 0.04 s is frame 1, not frame 3.
+        MeshFramePlayerManager.LimitFrameRate = false;
+        Assert.Equal("1 2", Watch(player, 0.04, 0.04));
+    }
+
+    [Fact]
     public void Missing_models_and_animations_are_logged_and_freeze_the_player()
     {
         Spawn("Ghost").Play("walk");
@@ -111,7 +138,10 @@ public sealed class ModelTests() : MapFixture(Files)
         Resources.GetAsset<Template>(model + ".prefab")!.Instantiate().GetComponent<MeshFramePlayer>()!;
 
     private string Watch(MeshFramePlayer player, int frames, double frameTime) =>
-        string.Join(' ', Enumerable.Range(0, frames).Select(_ =>
+        Watch(player, [.. Enumerable.Repeat(frameTime, frames)]);
+
+    private string Watch(MeshFramePlayer player, params double[] frameTimes) =>
+        string.Join(' ', frameTimes.Select(frameTime =>
         {
             Scripts["star"] = "";
             App.Step(1, frameTime);

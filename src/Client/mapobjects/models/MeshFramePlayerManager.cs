@@ -71,11 +71,18 @@ public sealed class MeshFramePlayerManager : Component
         State shared = Shared;
         if (Instance != this || shared.OnPlayerUpdate.Count == 0)
             return;
-        timePassed += Time.Delta;
-        if (shared.LimitFrameRate && timePassed < 1f / shared.FrameRate)
-            return;
-        shared.OnPlayerUpdate.Call(timePassed, static (del, step) => del(step));
+        float step = Time.Delta;
+        if (shared.LimitFrameRate)
+        {
+            timePassed += step;
+            if (timePassed < 1f / shared.FrameRate)
+                return;
+            step = timePassed;
+        }
+
+        // Also without the cap, so that the time gathered under it is not passed on once it is off.
         timePassed = 0;
+        shared.OnPlayerUpdate.Call(step, static (del, time) => del(time));
     }
 
     private sealed class State
