@@ -32,8 +32,9 @@ public sealed partial class DownLoadTask
             using var bytes = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1 << 16);
             return Convert.ToHexString(MD5.HashData(bytes));
         }
-        catch (Exception failure) when (failure.IsFileFailure())
+        catch (Exception failure) when (failure.IsFileFailure() || failure is ArgumentException)
         {
+            // An empty path, or one that no file can have, names nothing that can be read.
             return null;
         }
     }

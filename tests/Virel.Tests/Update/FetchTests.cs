@@ -1,5 +1,6 @@
 using Virel.Client.Resources;
 using Virel.Client.UI;
+using Virel.Client.Update;
 using Virel.Engine.Device;
 using Virel.Services;
 using static Virel.Tests.Update.UpdateRig;
@@ -189,6 +190,21 @@ public sealed class FetchTests : IDisposable
 
         File.Move(ResManager.BundleToLocalFile("tiles_v2"), ResManager.BundleToLocalFile("kept"));
         AssertNoWorkFiles();
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("missing")]
+    [InlineData("folder")]
+    [InlineData("bad\0name")]
+    public void A_file_that_cannot_be_read_has_no_digest(string name)
+    {
+        string file = ResManager.BundleToLocalFile("map");
+        File.WriteAllBytes(file, Old);
+        Directory.CreateDirectory(Path.Combine(rig.App.Folders.Data, "folder"));
+
+        Assert.Equal(Md5(Old), DownLoadTask.GetMd5(file));
+        Assert.Null(DownLoadTask.GetMd5(name.Length == 0 ? name : Path.Combine(rig.App.Folders.Data, name)));
     }
 
     private void Spoil(Fault fault, string matching, int times = int.MaxValue)
