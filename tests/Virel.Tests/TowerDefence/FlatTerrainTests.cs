@@ -41,6 +41,31 @@ public sealed class FlatTerrainTests : IDisposable
     }
 
     [Fact]
+    public void The_meshes_number_each_corner_once_and_add_quads_left_top_first()
+    {
+        terrain.ActiveGrids();
+        Vector3[] built = grid.mesh!.Positions.ToArray();
+        int corner = grid.Set(3, 2, 0);
+        Assert.Equal((new Vector3(3, 0, 2), corner), (built[corner], grid.Set(3, 2, 0.5f)));
+
+        // The last quad of the build is the cell (9, 7).
+        List<int> quad = [];
+        grid.AddTriangle(quad);
+        Assert.Equal(grid.mesh.Triangles()[^6..].ToArray(), quad);
+        Assert.Equal(
+            [new(9, 0, 7), new(9, 0, 8), new(10, 0, 7), new(10, 0, 7), new(9, 0, 8), new(10, 0, 8)],
+            quad.Select(index => built[index]));
+
+        grid.PrepareVertices();
+        Assert.Equal((0, 1, 0), (grid.Set(5, 5, 0), grid.Set(6, 5, 0), grid.Set(5, 5, 0)));
+
+        Dictionary<(int Column, int Row), int> corners = [];
+        int first = terrain.groundMesh!.Set(-15, -15, corners);
+        Assert.Equal(
+            (first, first + 1), (terrain.groundMesh.Set(-15, -15, corners), terrain.groundMesh.Set(0, 0, corners)));
+    }
+
+    [Fact]
     public void A_held_grid_fades_in_stays_and_fades_out()
     {
         Assert.False(grid.SceneObject.Active);

@@ -13,12 +13,17 @@ public abstract class FlatMesh : Component
     private readonly List<Vector3> vertices = [];
     private readonly List<Vector2> uv = [];
     private readonly List<int> triangles = [];
-    private readonly Dictionary<(int Column, int Row), int> verticesIndex = [];
+
+    /// <summary>The corners of the quad being added: left-top, right-top, left-bottom, right-bottom.</summary>
+    private readonly int[] indexes = new int[4];
 
     /// <summary>The component's own; none before <see cref="Initiate"/>.</summary>
     public Mesh? mesh { get; private set; }
 
     protected FlatTerrain? terrain { get; private set; }
+
+    /// <summary>The vertex of each corner that the mesh being built has used.</summary>
+    protected Dictionary<(int Column, int Row), int> verticesIndex { get; } = [];
 
     private MeshRenderer meshRenderer => Required(GetComponent<MeshRenderer>(), "mesh renderer");
 
@@ -34,6 +39,18 @@ public abstract class FlatMesh : Component
 
     /// <summary>Rebuilds a grid. A ground stays as it was built.</summary>
     public virtual void MoveTo() { }
+
+    /// <summary>Empties what the last build collected, so that the next one numbers its vertices from 0.</summary>
+    public virtual void PrepareVertices()
+    {
+        vertices.Clear();
+        uv.Clear();
+        triangles.Clear();
+        verticesIndex.Clear();
+    }
+
+    /// <summary>Appends the two triangles of the quad whose corners were found last.</summary>
+    public void AddTriangle(List<int> triangles) => triangles.AddQuad(indexes[0], indexes[1], indexes[2], indexes[3]);
 
     /// <summary>The corners between which the cells lie, for a terrain of that size.</summary>
     protected abstract (int Left, int Top, int Right, int Bottom) Extent(int width, int height);
@@ -62,10 +79,7 @@ public abstract class FlatMesh : Component
     {
         if (terrain is null || mesh is null)
             return null;
-        vertices.Clear();
-        uv.Clear();
-        triangles.Clear();
-        verticesIndex.Clear();
+        PrepareVertices();
         (int left, int top, int right, int bottom) = Extent(terrain.configWidth, terrain.configHeight);
         for (int column = left; column < right; column++)
         {
@@ -77,18 +91,26 @@ public abstract class FlatMesh : Component
         return mesh;
     }
 
-    private void AddCell(int column, int row) =>
-        triangles.AddQuad(Set(column, row), Set(column + 1, row), Set(column, row + 1), Set(column + 1, row + 1));
+    /// <summary>The vertex of a corner of the mesh being built.</summary>
+    protected virtual int Corner(int column, int row) => Set(column, row, 0, verticesIndex);
 
-    private int Set(int column, int row)
+    /// <summary>The vertex at that corner in the map, made at that height when the map has none there yet.</summary>
+    protected int Set(int column, int row, float height, Dictionary<(int Column, int Row), int> verticesIndex)
     {
         ref int vertex = ref CollectionsMarshal.GetValueRefOrAddDefault(verticesIndex, (column, row), out bool known);
         if (!known)
         {
             vertex = vertices.Count;
-            vertices.Add(new Vector3(column, 0, row));
+            vertices.Add(new Vector3(column, height, row));
             uv.Add(new Vector2(column, row));
         }
         return vertex;
+    }
+
+    private void AddCell(int column, int row)
+    {
+        (indexes[0], indexes[1]) = (Corner(column, row), Corner(column + 1, row));
+        (indexes[2], indexes[3]) = (Corner(column, row + 1), Corner(column + 1, row + 1));
+        AddTriangle(triangles);
     }
 }

@@ -18,5 +18,10 @@ public sealed class TDGridMesh : TDDynamicMesh
 
     public override void MoveTo() => BuildGrid();
 
+    /// <summary>The vertex of a corner of the grid, made at that height on first use.</summary>
+    public int Set(int column, int row, float height) => Set(column, row, height, verticesIndex);
+
+    protected override int Corner(int column, int row) => Set(column, row, 0);
+
     protected override void OnFrame() => Fade.Advance(Time.Delta);
 }

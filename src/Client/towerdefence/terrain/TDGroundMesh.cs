@@ -15,5 +15,11 @@ public sealed class TDGroundMesh : TDDynamicMesh
         (collider.Center, collider.Size) = mesh?.Bounds ?? default;
     }
 
+    /// <summary>The vertex of a corner of the ground in that map, made on first use.</summary>
+    public int Set(int column, int row, Dictionary<(int Column, int Row), int> verticesIndex) =>
+        Set(column, row, 0, verticesIndex);
+
+    protected override int Corner(int column, int row) => Set(column, row, verticesIndex);
+
     protected override void OnInitiated() => InitiateMesh();
 }
