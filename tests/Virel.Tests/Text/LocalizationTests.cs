@@ -76,6 +76,29 @@ public sealed partial class LocalizationTests
         Assert.Contains("is not a key and a text", Assert.Single(app.Errors));
     }
 
+    [Theory]
+    [InlineData("""[["a", "kept"], ["b" "x"], ["c", "lost"]]""", "kept", "")]
+    [InlineData("""[["a", "kept"], ["b", "\q"], ["c", "lost"]]""", "kept", "")]
+    [InlineData("""[["a", "kept"], ["b", "open], ["c", "lost"]]""", "kept", "")]
+    [InlineData("""[["a", "kept"], ["c", "kept"]""", "kept", "kept")]
+    [InlineData("""[["a", "kept"], ["c", "kept"]] ["a", "after"]""", "kept", "kept")]
+    [InlineData("""[["a", "kept"], ["c", "kept", ["note", 1]], /* the end */ ]""", "kept", "kept", false)]
+    [InlineData("""[["a", "kept"], ["b", "\uD800"], ["c", "lost"]]""", "kept", "")]
+    [InlineData("null", "", "")]
+    [InlineData("{}", "", "")]
+    [InlineData("""{"a": "kept"}""", "", "")]
+    [InlineData("", "", "")]
+    public void A_table_keeps_the_rows_before_its_first_syntax_error_and_logs_it(
+        string json, string a, string c, bool broken = true)
+    {
+        using var app = new TestApp(SampleContent.WithPackage);
+        Logger.SetDebug(true);
+        new TestBundles(app).Add("text", ("string_en.txt", json)).Start();
+
+        Assert.Equal((a, c), (LocalizationManager.GetString("a"), LocalizationManager.GetString("c")));
+        Assert.Equal(broken ? 1 : 0, app.Errors.Count());
+    }
+
     [Fact]
     public void Every_table_has_every_key_that_another_has_or_that_the_sources_ask_for()
     {

@@ -1,10 +1,10 @@
+using System.Text;
 using System.Text.Json;
 using Virel.Client.Core;
 using Virel.Client.Resources;
 using Virel.Engine.Device;
 using Virel.Engine.Text;
 using Virel.Engine.Widgets;
-using VirelHot;
 
 namespace Virel.Client.UI;
 
@@ -14,6 +14,13 @@ public static class LocalizationManager
 {
     private const string LanguageSetting = "language";
     private const string English = "string_en";
+
+    /// <summary>What the tables have always been read with.</summary>
+    private static readonly JsonReaderOptions TableSyntax = new()
+    {
+        AllowTrailingCommas = true,
+        CommentHandling = JsonCommentHandling.Skip,
+    };
 
     /// <summary>
     /// The number of the setting "language", else of the device's. Plain Chinese is stored as Simplified.
@@ -92,27 +99,48 @@ public static class LocalizationManager
         return asset;
     }
 
-    /// <summary>Row by row: the rows before one that is not a key and a text stay, the rest are lost.</summary>
+    /// <summary>
+    /// Row by row as the text goes, so that the rows before its first bad place stay and the rest are lost, whether
+    /// that place is a typo or a row that is not a key and a text.
+    /// </summary>
     private static void ReadMultilanguageFromJson(TextAsset asset, Dictionary<string, string> table)
     {
+        var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(asset.Text), TableSyntax);
         try
         {
-            foreach (JsonElement row in JsonHelper.GetJsonArray<JsonElement>(asset.Text))
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartArray)
+                throw new InvalidDataException($"{asset.Name} is not an array of rows.");
+            while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
             {
-                if (row is not { ValueKind: JsonValueKind.Array } || row.GetArrayLength() < 2
-                    || row[0] is not { ValueKind: JsonValueKind.String } key
-                    || row[1] is not { ValueKind: JsonValueKind.String } text)
-                {
-                    throw new InvalidDataException($"A row of {asset.Name} is not a key and a text.");
-                }
-                table[key.GetString()!] = text.GetString()!;
+                (string key, string text) = ReadRow(ref reader, asset.Name);
+                table[key] = text;
             }
+            // The reader raises for an array that the text leaves open, and here for anything after it.
+            reader.Read();
         }
-        catch (Exception malformed) when (malformed is InvalidDataException or JsonException)
+        // An escape of half a surrogate pair passes the reader, and is refused only when its string is taken.
+        catch (Exception malformed)
+            when (malformed is InvalidDataException or JsonException or InvalidOperationException)
         {
             Logger.LogException(malformed);
         }
     }
+
+    /// <summary>Reads a row to its closing bracket. Elements after the text are skipped, whatever they are.</summary>
+    private static (string Key, string Text) ReadRow(ref Utf8JsonReader reader, string tableName)
+    {
+        if (reader.TokenType != JsonTokenType.StartArray
+            || ReadString(ref reader) is not { } key || ReadString(ref reader) is not { } text)
+        {
+            throw new InvalidDataException($"A row of {tableName} is not a key and a text.");
+        }
+        while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+            reader.Skip();
+        return (key, text);
+    }
+
+    private static string? ReadString(ref Utf8JsonReader reader) =>
+        reader.Read() && reader.TokenType == JsonTokenType.String ? reader.GetString() : null;
 
     private sealed class Tables
     {
