@@ -23,7 +23,7 @@ public sealed partial class ResManager
             bundles.GetShaderCache().LoadBundle(bundles.GetShaderBundle());
     }
 
-    /// <summary>The asset of that file name from its bundle, else the built-in resource of that name.</summary>
+    /// <summary>The asset of that file name from its bundle, else the built-in resource at that path.</summary>
     public Asset? GetAsset(string name, Type type) => BundleManager.Instance.GetAsset(name, type);
 
     /// <inheritdoc cref="GetAsset(string, Type)"/>

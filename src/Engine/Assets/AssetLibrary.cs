@@ -39,11 +39,11 @@ public sealed class AssetLibrary
     }
 
     /// <summary>
-    /// The built-in resource of that class at a path, or of a file name, given without its extension.
+    /// The built-in resource of that class at a path, given without its extension. A file name alone finds only what
+    /// lies at the top, so that a name never reaches a resource of the same file name in another folder.
     /// </summary>
     public Asset? LoadBuiltIn(string name, Type type) => BuiltIn.AssetPaths
-        .Where(path => name.Equals(Path.ChangeExtension(path, null), StringComparison.OrdinalIgnoreCase)
-            || name.Equals(Path.GetFileNameWithoutExtension(path), StringComparison.OrdinalIgnoreCase))
+        .Where(path => name.Equals(Path.ChangeExtension(path, null), StringComparison.OrdinalIgnoreCase))
         .Select(path => BuiltIn.Load(path, type))
         .FirstOrDefault(asset => asset is not null);
 

@@ -1,6 +1,8 @@
 using System.Security.Cryptography;
 using Virel.Client.Core;
 using Virel.Client.Resources;
+using Virel.Engine.Rendering;
+using Virel.Engine.Video;
 using Virel.Packer;
 using VirelHot;
 using VirelHot.AssetsRes;
@@ -142,6 +144,25 @@ public sealed class PackerTests : IDisposable
             asset => Assert.NotNull(resources.GetAsset<Asset>(asset.name)));
         Assert.NotEqual("0", resources.GetAsset<ResInfo>("ResInfo.asset")!.Version);
         Assert.Empty(app.Errors);
+    }
+
+    [Theory]
+    [InlineData("startup/GameUI", typeof(Template))]
+    [InlineData("startup/GameMessageBox", typeof(Template))]
+    [InlineData("startup/GameReportMessageBox", typeof(Template))]
+    [InlineData("startup/LogViewer", typeof(Template))]
+    [InlineData("ZVK", typeof(VideoClip))]
+    [InlineData("config", typeof(TextAsset))]
+    [InlineData("Text/string_en", typeof(TextAsset))]
+    [InlineData("Text/string_ar", typeof(TextAsset))]
+    [InlineData("Text/string_zh_CN", typeof(TextAsset))]
+    [InlineData("Kit", typeof(Template))]
+    [InlineData("Kit", typeof(Texture))]
+    public void Each_built_in_resource_that_the_client_names_lies_at_that_path_in_the_sample(string path, Type type)
+    {
+        using var app = new TestApp(SampleContent.WithPackage);
+
+        Assert.IsType(type, AssetLibrary.Current.LoadBuiltIn(path, type));
     }
 
     private static string Md5(string folder, string name) =>

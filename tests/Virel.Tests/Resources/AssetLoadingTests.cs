@@ -79,15 +79,18 @@ public sealed class AssetLoadingTests : IDisposable
     }
 
     [Fact]
-    public void What_no_bundle_lists_comes_from_the_built_in_resources()
+    public void What_no_bundle_lists_comes_from_the_built_in_resources_by_its_path_alone()
     {
-        MountBuiltIn(("config.json", "{}"), TestBundles.Png("default.png", 3, 3));
+        MountBuiltIn(("config.json", "{}"), TestBundles.Png("default.png", 3, 3), ("Text/string_fr.json", "[]"));
         ResManager resources = bundles.Start();
 
         Assert.Equal("{}", resources.GetAsset<TextAsset>("config.txt")!.Text);
+        Assert.Equal("[]", resources.GetAsset<TextAsset>("text/String_fr.txt")!.Text);
+        Assert.Null(resources.GetAsset<TextAsset>("string_fr.txt"));
         Assert.Equal("default", resources.GetTexture("absent.png")!.Name);
         Assert.Equal("default", resources.GetTexture("b.txt")!.Name);
         Assert.Contains("Cannot load asset: absent.png", app.Lines);
+        Assert.Contains("Cannot load asset: string_fr.txt", app.Lines);
     }
 
     [Fact]

@@ -50,6 +50,7 @@ public sealed class SplashTests
     public void Tips_wait_to_be_set_going_and_then_each_gives_way_to_another_after_five_seconds()
     {
         using var app = new TestApp(SampleContent.WithPackage);
+        SampleContent.Start(app);
         Label label = new WidgetScreen().Add<Label>();
         TipsUI tips = label.SceneObject.AddComponent<TipsUI>();
         (tips.gameTips, tips.play) = (label, true);

@@ -39,6 +39,18 @@ public sealed partial class LocalizationTests
     }
 
     [Fact]
+    public void A_language_that_the_bundles_lack_has_their_English_table_and_not_the_built_in_one_of_its_own()
+    {
+        using var app = new TestApp(SampleContent.WithPackage);
+        new TestBundles(app).Add("text", ("string_en.txt", """[["yes", "Yes, from the bundle"]]""")).Start();
+        SettingsStore.SetInt("language", 1);
+        Label.Arabic = true;
+
+        Assert.Equal(("Yes, from the bundle", false), (LocalizationManager.GetString("yes"), Label.Arabic));
+        Assert.Equal(("نعم", true), (LocalizationManager.GetString2("yes"), Label.Arabic));
+    }
+
+    [Fact]
     public void A_table_is_read_once_until_it_is_cleared_and_keeps_the_rows_before_a_bad_one()
     {
         using var app = new TestApp(SampleContent.WithPackage);
