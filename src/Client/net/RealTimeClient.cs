@@ -77,19 +77,26 @@ public sealed class RealTimeClient
             Change(current, ConnectState.disconnected);
     }
 
-    /// <summary>Writes one frame, or nothing unless connected. One thread at a time.</summary>
-    public void SendRTCMessage(RTCMessage? message)
+    /// <summary>
+    /// Writes one frame, or nothing unless connected. One thread at a time. False when the frame did not go out
+    /// whole, so that it has to be written again on another connection.
+    /// </summary>
+    public bool SendRTCMessage(RTCMessage? message)
     {
-        if (message?.Content is not { } content || state != ConnectState.connected || current is not { } connection)
-            return;
+        if (message?.Content is not { } content)
+            return true;
+        if (state != ConnectState.connected || current is not { } connection)
+            return false;
         try
         {
             connection.Send(RTCUtility.ConvertIntToBytes(content.Length));
             connection.Send(content);
+            return true;
         }
         catch (Exception exception) when (exception is SocketException or ObjectDisposedException)
         {
             Change(connection, ConnectState.connectFail);
+            return false;
         }
     }
 

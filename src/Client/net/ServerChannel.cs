@@ -19,6 +19,12 @@ internal sealed class ServerChannel
     private readonly Queue<ConnectState> states = new();
     private RealTimeClient? socketClient;
 
+    /// <summary>
+    /// A sending thread is writing the message at the front of the send queue, which leaves the queue only once it
+    /// is out whole. Until then no other thread takes it, nor any after it, so that none goes out twice or early.
+    /// </summary>
+    private bool writing;
+
     /// <summary>The seconds of game time that the client has been connecting; none in any other state.</summary>
     private double? connectDuration;
 
@@ -130,7 +136,17 @@ internal sealed class ServerChannel
         try
         {
             while (NextFor(client) is { } message)
-                client.SendRTCMessage(message);
+            {
+                bool whole = false;
+                try
+                {
+                    whole = client.SendRTCMessage(message);
+                }
+                finally
+                {
+                    Written(message, whole);
+                }
+            }
         }
         catch (Exception exception)
         {
@@ -140,15 +156,34 @@ internal sealed class ServerChannel
     }
 
     /// <summary>
-    /// Waits for a message. Null once the client is dropped, so a late thread takes none from its successor.
+    /// Waits for a message to write, and leaves it at the front of the queue. Null once the client is dropped, so a
+    /// late thread takes none from its successor.
     /// </summary>
     private RTCMessage? NextFor(RealTimeClient client)
     {
         lock (gate)
         {
-            while (client == socketClient && msgSendQueue.Count == 0)
+            // A dropped client's thread may still be writing the front message: only its end tells whether it went.
+            while (client == socketClient && (msgSendQueue.Count == 0 || writing))
                 Monitor.Wait(gate);
-            return client == socketClient && client.State == ConnectState.connected ? msgSendQueue.Dequeue() : null;
+            if (client != socketClient || client.State != ConnectState.connected)
+                return null;
+            writing = true;
+            return msgSendQueue.Peek();
+        }
+    }
+
+    /// <summary>Lets a message go once it is out whole; else it stays first, for the next connection.</summary>
+    private void Written(RTCMessage message, bool whole)
+    {
+        lock (gate)
+        {
+            writing = false;
+
+            // Clear may have emptied the queue meanwhile, and Send filled it again.
+            if (whole && msgSendQueue.TryPeek(out RTCMessage? front) && front == message)
+                msgSendQueue.Dequeue();
+            Monitor.PulseAll(gate);
         }
     }
 }

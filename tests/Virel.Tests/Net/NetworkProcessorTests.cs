@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Net.Sockets;
 using Virel.Client.Net;
 using Virel.Services.Game;
@@ -59,6 +60,67 @@ public sealed class NetworkProcessorTests : IDisposable
             network.Send(new StringBytes([(byte)i]));
             RawServer.Expect(peer, 0, 0, 0, 1, (byte)i);
         }
+    }
+
+    [Fact]
+    public void Reconnecting_loses_no_message_and_repeats_none_that_went_out_whole()
+    {
+        using var recorder = new FrameRecorder();
+        network.SetServerURL(recorder.Address);
+        var random = new Random(104);
+        byte[][] messages =
+            [.. Enumerable.Range(0, 300).Select(i => Message(i, Caught(i) ? 1 << 20 : random.Next(2, 30_000)))];
+        for (int i = 0; i < messages.Length; i++)
+        {
+            if (Caught(i))
+            {
+                // Caught in the middle: a frame too large for the windows of both ends, which the server holds.
+                app.Await(() => recorder.Frames.Count >= i);
+                recorder.Hold();
+                long before = recorder.Bytes;
+                network.Send(new StringBytes(messages[i]));
+                app.Await(() => recorder.Bytes > before);
+                network.ReConnect();
+                recorder.Release();
+                continue;
+            }
+
+            // Half of the other reconnections wait until the connection writes, unless all is out; the rest land
+            // anywhere.
+            if (i % 3 == 1 && i % 2 == 0)
+            {
+                long before = recorder.Bytes;
+                app.Await(() => recorder.Bytes > before || recorder.Frames.Count >= i);
+            }
+            if (i % 3 == 1)
+                network.ReConnect();
+            network.Send(new StringBytes(messages[i]));
+        }
+        app.Await(() => recorder.Frames.Count >= messages.Length);
+        network.Clear();
+        app.Await(() => recorder.Idle);
+
+        Assert.Equal(Enumerable.Range(0, messages.Length), recorder.Frames.Select(Number));
+        Assert.Equal(messages, recorder.Frames);
+        HashSet<int> caught = [.. Enumerable.Range(0, messages.Length).Where(Caught)];
+        Assert.Superset(caught, recorder.Cut.Select(cut => cut.Before).ToHashSet());
+        foreach ((int before, byte[] piece) in recorder.Cut)
+        {
+            byte[] again = [.. RTCUtility.ConvertIntToBytes(messages[before].Length), .. messages[before]];
+            Assert.Equal(again[..piece.Length], piece);
+        }
+
+        static bool Caught(int number) => number % 60 == 30;
+
+        static byte[] Message(int number, int length)
+        {
+            byte[] message = new byte[length];
+            new Random(number).NextBytes(message);
+            BinaryPrimitives.WriteUInt16BigEndian(message, (ushort)number);
+            return message;
+        }
+
+        static int Number(byte[] message) => BinaryPrimitives.ReadUInt16BigEndian(message);
     }
 
     [Fact]
