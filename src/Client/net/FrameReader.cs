@@ -2,7 +2,11 @@ namespace Virel.Client.Net;
 
 /// <summary>Cuts the game server's byte stream into frames and unpacks them. One thread uses it.</summary>
 /// <param name="limit">The most bytes of a frame, and of its payload when inflated.</param>
-public sealed class FrameReader(Stream stream, int limit)
+/// <param name="listened">
+/// Whether anyone takes the messages, asked for each frame. A frame that nobody takes is dropped without being
+/// unpacked, so that a damaged one cannot end the connection.
+/// </param>
+public sealed class FrameReader(Stream stream, int limit, Func<bool>? listened = null)
 {
     /// <summary>The flag of a frame whose payload is a gzip stream.</summary>
     public const byte GzipFlag = 1;
@@ -20,7 +24,8 @@ public sealed class FrameReader(Stream stream, int limit)
     public int BufferSize => recvBuffer.Length;
 
     /// <summary>
-    /// Blocks until the next frame is whole and gives its message; null for a frame that is only a flag.
+    /// Blocks until the next frame is whole and gives its message; null for a frame that is only a flag, or that
+    /// nobody takes.
     /// </summary>
     /// <exception cref="IOException">The stream has ended, or the length is below 1 or over the limit.</exception>
     /// <exception cref="InvalidDataException">The payload cannot be inflated, or not within the limit.</exception>
@@ -40,7 +45,7 @@ public sealed class FrameReader(Stream stream, int limit)
 
     private byte[]? Unpack(ArraySegment<byte> frame)
     {
-        if (frame.Count == 1)
+        if (frame.Count == 1 || listened?.Invoke() == false)
             return null;
         byte[] payload = frame[0] == GzipFlag ? inflater.Decompress(frame[1..]) : frame[1..].AsSpan().ToArray();
         ByteMask.DecodeData(payload);

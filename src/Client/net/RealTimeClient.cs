@@ -126,7 +126,7 @@ public sealed class RealTimeClient
     {
         try
         {
-            var frames = new FrameReader(stream, frameLimit);
+            var frames = new FrameReader(stream, frameLimit, () => DataReceivedEvent is not null);
             while (current == connection)
             {
                 if (frames.Read() is { } content && current == connection)

@@ -53,12 +53,17 @@ public sealed class RealTimeClientTests : IDisposable
     }
 
     [Theory]
-    [InlineData("00000000", connectFail)]
-    [InlineData("000003E9", connectFail)]
-    [InlineData("00000005 01 DEADBEEF", connectUnknown)]
-    public void A_bad_frame_ends_the_connection(string frame, RealTimeClient.ConnectState end)
+    [InlineData("00000000", true, connectFail)]
+    [InlineData("000003E9", true, connectFail)]
+    [InlineData("00000005 01 DEADBEEF", true, connectUnknown)]
+    [InlineData("00000005 01 DEADBEEF 00000000", false, connectFail)]
+    public void A_bad_frame_ends_the_connection_and_one_that_nobody_takes_is_dropped_unread(
+        string frame, bool listening, RealTimeClient.ConnectState end)
     {
-        Client(server.Address).Connect();
+        RealTimeClient client = Client(server.Address);
+        if (listening)
+            client.DataReceivedEvent += _ => { };
+        client.Connect();
         Stream peer = server.Accept();
         peer.Write(Convert.FromHexString(frame.Replace(" ", "")));
 
