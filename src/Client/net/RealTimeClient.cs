@@ -81,9 +81,10 @@ public sealed class RealTimeClient
     /// Writes one frame, or nothing unless connected. One thread at a time. False when the frame did not go out
     /// whole, so that it has to be written again on another connection.
     /// </summary>
+    /// <remarks>An empty message writes nothing: on this wire a frame of length 0 ends the connection.</remarks>
     public bool SendRTCMessage(RTCMessage? message)
     {
-        if (message?.Content is not { } content)
+        if (message?.Content is not { Length: > 0 } content)
             return true;
         if (state != ConnectState.connected || current is not { } connection)
             return false;

@@ -36,11 +36,11 @@ public sealed class NetworkProcessorTests : IDisposable
     }
 
     [Fact]
-    public void Messages_leave_in_order_and_arrive_one_in_a_frame_byte_for_byte()
+    public void Messages_leave_in_order_an_empty_one_as_nothing_and_arrive_one_in_a_frame_byte_for_byte()
     {
         scripts.Run(@"network:Send('a\0\255'); network:Send(''); network:Send(42)");
         Stream peer = server.Accept();
-        RawServer.Expect(peer, [0, 0, 0, 3, 97, 0, 255, 0, 0, 0, 0, 0, 0, 0, 2, .. "42"u8]);
+        RawServer.Expect(peer, [0, 0, 0, 3, 97, 0, 255, 0, 0, 0, 2, .. "42"u8]);
 
         peer.Write([.. ServerFrame.Pack([0, 200], gzip: false), .. ServerFrame.Pack("b"u8, gzip: true)]);
         peer.Write(ServerFrame.Pack("c"u8, gzip: false));
@@ -180,14 +180,14 @@ public sealed class NetworkProcessorTests : IDisposable
     [Fact]
     public void Reconnecting_and_quitting_close_the_socket()
     {
-        network.Send(new StringBytes([]));
+        network.Send(new StringBytes([1]));
         Stream first = server.Accept();
-        RawServer.Expect(first, 0, 0, 0, 0);
+        RawServer.Expect(first, 0, 0, 0, 1, 1);
 
         network.ReConnect();
-        network.Send(new StringBytes([]));
+        network.Send(new StringBytes([2]));
         Stream second = server.Accept();
-        RawServer.Expect(second, 0, 0, 0, 0);
+        RawServer.Expect(second, 0, 0, 0, 1, 2);
         Assert.Equal(-1, first.ReadByte());
 
         app.Relaunch();

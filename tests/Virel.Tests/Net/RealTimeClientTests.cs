@@ -43,6 +43,7 @@ public sealed class RealTimeClientTests : IDisposable
         app.Await(() => states.Count == 2);
 
         client.SendRTCMessage(new RTCMessage(null));
+        client.SendRTCMessage(new RTCMessage([]));
         client.SendRTCMessage(new RTCMessage([1, 0, 255]));
         client.Disconnect();
         client.Disconnect();
