@@ -22,6 +22,9 @@ public sealed class LuaMethod : IDisposable
 
     ~LuaMethod() => Dispose();
 
+    /// <summary>This method by value, or none once it is disposed.</summary>
+    public LuaMethodCall Call => released ? default : new LuaMethodCall(lua, function, self);
+
     /// <summary>Calls the function and drops its results. Does nothing once the handle or its state has gone.</summary>
     /// <exception cref="LuaException">The function failed.</exception>
     public void Invoke()

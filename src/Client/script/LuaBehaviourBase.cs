@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Reflection;
 using Virel.Engine.Physics;
 using Virel.Scripting;
 
@@ -9,8 +11,12 @@ public abstract class LuaBehaviourBase : Component
     /// <summary>The script of a behaviour that only carries values. None of its methods is ever called.</summary>
     public const string DEFAULT_LUA_VALUE = "Utils/LuaData";
 
+    /// <summary>Of each type, the per-frame steps that it leaves as they are here: they only call the script.</summary>
+    private static readonly ConcurrentDictionary<Type, UpdaterEnum> PlainSteps = new();
+
     private readonly UpdateCall updateCall;
     private readonly UpdateCall lateUpdateCall;
+    private readonly UpdaterEnum plainSteps;
     private LuaMethod? update;
     private LuaMethod? lateUpdate;
     private bool startPassed;
@@ -19,6 +25,9 @@ public abstract class LuaBehaviourBase : Component
     {
         updateCall = new UpdateCall(this, static behaviour => behaviour.DoUpdate());
         lateUpdateCall = new UpdateCall(this, static behaviour => behaviour.DoLateUpdate());
+        plainSteps = PlainSteps.GetOrAdd(GetType(), static type =>
+            (Overrides(type, nameof(DoUpdate)) ? UpdaterEnum.Null : UpdaterEnum.DoUpdate) |
+            (Overrides(type, nameof(DoLateUpdate)) ? UpdaterEnum.Null : UpdaterEnum.DoLateUpdate));
     }
 
     [Flags]
@@ -135,6 +144,7 @@ public abstract class LuaBehaviourBase : Component
     protected override void OnStart()
     {
         startPassed = true;
+        LuaBehaviourUpdater.Refresh(updateCall, lateUpdateCall);
         CallMethod("Start");
     }
 
@@ -164,6 +174,22 @@ public abstract class LuaBehaviourBase : Component
     protected override void OnFocus(bool focused) => CallMethod("OnApplicationFocus", focused);
 
     protected override void OnTrigger(BoxCollider other) => CallMethod("OnTriggerEnter", other);
+
+    /// <summary>
+    /// The script call that the updater may make in place of the step: there is one only when the step would make
+    /// just that call.
+    /// </summary>
+    internal LuaMethodCall ScriptCallOf(UpdateCall call)
+    {
+        (LuaMethod? method, UpdaterEnum step) = call == updateCall
+            ? (update, UpdaterEnum.DoUpdate)
+            : (lateUpdate, UpdaterEnum.DoLateUpdate);
+        return startPassed && method is not null && plainSteps.HasFlag(step) ? method.Call : default;
+    }
+
+    private static bool Overrides(Type type, string step) =>
+        type.GetMethod(step, BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)!.DeclaringType !=
+        typeof(LuaBehaviourBase);
 
     private void CallEachFrame(LuaMethod? method)
     {

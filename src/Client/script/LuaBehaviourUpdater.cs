@@ -17,6 +17,17 @@ public sealed class LuaBehaviourUpdater : Component
     /// <inheritdoc cref="RegistUpdate"/>
     public static void RegistLateUpdate(UpdateCall call) => Instance?.lateUpdate.Append(call);
 
+    /// <summary>Tells the updater that the behaviour's script may now be called, or no longer.</summary>
+    internal static void Refresh(UpdateCall update, UpdateCall lateUpdate)
+    {
+        // Only a listed call has anything to refresh, and asking for the updater could make one.
+        if ((update.IsListed || lateUpdate.IsListed) && Instance is { } updater)
+        {
+            updater.update.Refresh(update);
+            updater.lateUpdate.Refresh(lateUpdate);
+        }
+    }
+
     public static void UnRegistUpdate(UpdateCall call) => Instance?.update.Remove(call);
 
     public static void UnregistLateUpdate(UpdateCall call) => Instance?.lateUpdate.Remove(call);

@@ -85,6 +85,19 @@ public sealed class MyLuaTable(string lua) : IDisposable
         }
     }
 
+    /// <inheritdoc cref="Invoke(LuaMethod)"/>
+    public static void Invoke(LuaMethodCall method)
+    {
+        try
+        {
+            method.Invoke();
+        }
+        catch (LuaException failure)
+        {
+            Report(failure);
+        }
+    }
+
     /// <summary>
     /// The form of <c>CallMethod</c> for a question about each of many cells, which allocates nothing. An answer of
     /// another type is a failure.

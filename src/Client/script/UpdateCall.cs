@@ -10,4 +10,6 @@ public sealed class UpdateCall(LuaBehaviourBase owner, Action<LuaBehaviourBase> 
     internal LuaBehaviourBase Owner => owner;
     internal Action<LuaBehaviourBase> Operation => operation;
     internal int Place { get; set; } = Unlisted;
+
+    internal bool IsListed => Place != Unlisted;
 }

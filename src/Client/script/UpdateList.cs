@@ -1,3 +1,5 @@
+using Virel.Scripting;
+
 namespace Virel.Client.Script;
 
 /// <summary>
@@ -6,24 +8,40 @@ namespace Virel.Client.Script;
 /// </summary>
 internal sealed class UpdateList
 {
-    // With thousands of behaviours a pass is bound by memory, so the entries hold all that it needs.
-    private readonly List<(LuaBehaviourBase Owner, Action<LuaBehaviourBase> Operation, UpdateCall Call)> entries = [];
+    // With thousands of behaviours a pass is bound by memory, so an entry holds all that it needs: for a behaviour
+    // whose step only calls its script, that call by value, so that the pass reads nothing of the behaviour but
+    // whether it still exists.
+    private readonly List<Entry> entries = [];
     private bool hasOutdated;
 
     public void Append(UpdateCall call)
     {
         Remove(call);
         call.Place = entries.Count;
-        entries.Add((call.Owner, call.Operation, call));
+        entries.Add(new Entry(call.Owner, call.Operation, call, call.Owner.ScriptCallOf(call)));
+    }
+
+    /// <summary>The behaviour's script call has changed, as it does at the start step.</summary>
+    public void Refresh(UpdateCall call)
+    {
+        if (IsListed(call))
+            entries[call.Place] = entries[call.Place] with { Script = call.Owner.ScriptCallOf(call) };
     }
 
     public void Remove(UpdateCall call)
     {
-        hasOutdated |= call.Place != UpdateCall.Unlisted;
+        if (IsListed(call))
+        {
+            // Made in this pass all the same, through the step itself, which looks at the behaviour as it is now.
+            entries[call.Place] = entries[call.Place] with { Script = default };
+            hasOutdated = true;
+        }
         call.Place = UpdateCall.Unlisted;
     }
 
     public void Clear() => entries.Clear();
+
+    private bool IsListed(UpdateCall call) => (uint)call.Place < (uint)entries.Count && entries[call.Place].Call == call;
 
     public void Run()
     {
@@ -33,13 +51,15 @@ internal sealed class UpdateList
         // A call may destroy the updater, which empties the list.
         for (int i = 0, count = entries.Count; i < count && i < entries.Count; i++)
         {
-            (LuaBehaviourBase owner, Action<LuaBehaviourBase> operation, UpdateCall call) = entries[i];
+            Entry entry = entries[i];
 
             // A behaviour that was never active is destroyed without the step in which it would leave the list.
-            if (owner.IsDestroyed)
-                Remove(call);
+            if (entry.Owner.IsDestroyed)
+                Remove(entry.Call);
+            else if (entry.Script.IsNone)
+                EngineLog.Guard(entry.Owner, entry.Operation);
             else
-                EngineLog.Guard(owner, operation);
+                MyLuaTable.Invoke(entry.Script);
         }
     }
 
@@ -56,4 +76,7 @@ internal sealed class UpdateList
         entries.RemoveRange(kept, entries.Count - kept);
         hasOutdated = false;
     }
+
+    private readonly record struct Entry(
+        LuaBehaviourBase Owner, Action<LuaBehaviourBase> Operation, UpdateCall Call, LuaMethodCall Script);
 }
