@@ -8,7 +8,7 @@ internal sealed class LuaRuntime
 {
     private static readonly (string Name, byte[] Source)[] Modules =
     [
-        .. new[] { "boot", "library", "classes", "vectors", "timers", "json" }.Select(name => (name, Embedded(name))),
+        .. new[] { "boot", "library", "classes", "vectors", "timers", "compiler", "json" }.Select(name => (name, Embedded(name))),
     ];
 
     public LuaRuntime(LuaState lua)

@@ -13,6 +13,8 @@ internal static class HostServices
 
     public static void Print(string text) => EngineLog.Info(text);
 
+    public static void LogWarning(string text) => EngineLog.Warning(text);
+
     public static void LogError(string text) => EngineLog.Error(text);
 
     public static int Frame() => Time.Frame;

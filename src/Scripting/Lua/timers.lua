@@ -61,6 +61,7 @@ end
 local elapsed = { frames = 1 }
 
 function runtime.stepTimers(scaled, unscaled)
+    runtime.settleCompiler()
     local frame = host.Frame()
     elapsed.scaled, elapsed.unscaled = scaled, unscaled
 
