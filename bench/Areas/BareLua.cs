@@ -42,11 +42,14 @@ internal sealed unsafe class BareLua : IDisposable
         return luaL_ref(l, Registry);
     }
 
-    public void Call(int function, int table)
+    public void Call(int function, int table) => Call(l, function, table);
+
+    /// <summary>The same call on a state that the binding made, with numbers from its registry.</summary>
+    public static void Call(nint l, int function, int table)
     {
         lua_rawgeti(l, Registry, function);
         lua_rawgeti(l, Registry, table);
-        Run(arguments: 1, results: 0);
+        Run(l, arguments: 1, results: 0);
     }
 
     public void Dispose()
@@ -65,7 +68,9 @@ internal sealed unsafe class BareLua : IDisposable
 
     private void Load(string code) => LuaSyntax.Compile(l, Encoding.UTF8.GetBytes(code), "bare");
 
-    private void Run(int arguments, int results)
+    private void Run(int arguments, int results) => Run(l, arguments, results);
+
+    private static void Run(nint l, int arguments, int results)
     {
         if (lua_pcall(l, arguments, results, 0) != 0)
             throw new LuaException(LuaStrings.Text(l, -1));

@@ -84,21 +84,49 @@ public static class Scripts
         SceneObject few = Crowd(1000), rest = Crowd(9000);
         var one = few.Transform.Children[500].GetComponent<LuaBehaviour>()!;
 
+        // The floor: the same tables' "Update", in the updater's order, called by hand on the same state.
+        nint state = LuaManager.Instance.GetMainState().L;
+        List<LuaFunction> functions = [];
+        List<int> pairs = [];
+        foreach (SceneObject crowd in (SceneObject[])[few, rest])
+        {
+            foreach (Transform member in crowd.Transform.Children)
+            {
+                LuaTable table = member.GetComponent<LuaBehaviour>()!.LuaTable!;
+                functions.Add((LuaFunction)table["Update"]!);
+                pairs.AddRange(functions[^1].Reference, table.Reference);
+            }
+        }
+        int[] numbers = [.. pairs];
+
         // One application holds both crowds, so each case first brings its own on stage.
         Case small = comparison.Time("1,000", () => app.Step(10), 10, prepare: () => Show(false));
         Case large = comparison.Time("10,000", () => app.Step(10), 10, prepare: () => Show(true));
+        Case floor = comparison.Time("bare C API", BareFrames, 10, prepare: () => Show(true));
         Case switchSmall = comparison.Time("among 1,000", Switch, Calls, prepare: () => Show(false));
         Case switchLarge =
             comparison.Time("disabling and enabling one among 10,000", Switch, Calls, prepare: () => Show(true));
 
         comparison.AllocatesNothing(large);
         comparison.AtMost(12, large, small);
+        comparison.AtMost(2, large, floor);
         comparison.AtMost(2, switchLarge, switchSmall);
+        foreach (LuaFunction function in functions)
+            function.Dispose();
 
         void Show(bool all)
         {
             rest.Active = all;
             app.Step(2);
+        }
+
+        void BareFrames()
+        {
+            for (int frame = 0; frame < 10; frame++)
+            {
+                for (int i = 0; i < numbers.Length; i += 2)
+                    BareLua.Call(state, numbers[i], numbers[i + 1]);
+            }
         }
 
         void Switch()
