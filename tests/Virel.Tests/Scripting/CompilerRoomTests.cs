@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Runtime.InteropServices;
 
@@ -21,6 +22,8 @@ public sealed partial class CompilerRoomTests
         using (TakeRoomAroundTheInterpreter())
         {
             using var app = new TestApp();
+            ConcurrentQueue<LogEntry> notices = [];
+            EngineLog.Written += notices.Enqueue;
             var lua = new TestScripts(app);
             const string HotCode = """
                 local sum = 0
@@ -35,8 +38,8 @@ public sealed partial class CompilerRoomTests
             app.Step();
 
             Assert.False(lua.Run<bool>("return (jit.status())"));
-            Assert.Contains(app.Log, entry => entry.Severity == LogSeverity.Warning &&
-                entry.Text.Contains("no room for machine code", StringComparison.Ordinal));
+            Assert.Contains(notices, entry => entry.Severity == LogSeverity.Warning &&
+                entry.Text.StartsWith(TestApp.CompilerNotice, StringComparison.Ordinal));
             Assert.Equal(210_000, lua.Run<int>(HotCode));
             Assert.Empty(app.Errors);
         }

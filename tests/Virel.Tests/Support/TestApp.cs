@@ -15,6 +15,9 @@ public sealed class TestApp : IDisposable
 {
     public const double FrameTime = 0.02;
 
+    /// <summary>How the script compiler's notice begins that it has been turned off for want of room.</summary>
+    public const string CompilerNotice = "The script compiler finds no room for machine code";
+
     /// <summary>How long a wait for other threads lasts before the test counts as hung.</summary>
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
@@ -119,8 +122,18 @@ public sealed class TestApp : IDisposable
     private Application Launch()
     {
         var application = new Application(host);
-        EngineLog.Written += Log.Enqueue;
+        EngineLog.Written += Record;
         return application;
+    }
+
+    /// <summary>
+    /// Keeps every entry but the script compiler's notice that it has found no room for machine code: that depends on
+    /// what the whole test process has mapped, not on the test. Its own test listens for it.
+    /// </summary>
+    private void Record(LogEntry entry)
+    {
+        if (!entry.Text.StartsWith(CompilerNotice, StringComparison.Ordinal))
+            Log.Enqueue(entry);
     }
 
     private void Fail(string what) =>
