@@ -27,11 +27,7 @@ public sealed class LuaMethod : IDisposable
 
     /// <summary>Calls the function and drops its results. Does nothing once the handle or its state has gone.</summary>
     /// <exception cref="LuaException">The function failed.</exception>
-    public void Invoke()
-    {
-        if (!released && !lua.IsClosed)
-            lua.CallMethod(function, self);
-    }
+    public void Invoke() => Call.Invoke();
 
     public void Dispose()
     {

@@ -59,7 +59,7 @@ internal sealed class UpdateList
             else if (entry.Script.IsNone)
                 EngineLog.Guard(entry.Owner, entry.Operation);
             else
-                MyLuaTable.Invoke(entry.Script);
+                Call(entry);
         }
     }
 
@@ -75,6 +75,19 @@ internal sealed class UpdateList
         }
         entries.RemoveRange(kept, entries.Count - kept);
         hasOutdated = false;
+    }
+
+    /// <summary>A fault of one behaviour stays its own, as its step's would.</summary>
+    private static void Call(in Entry entry)
+    {
+        try
+        {
+            MyLuaTable.Invoke(entry.Script);
+        }
+        catch (Exception failure)
+        {
+            EngineLog.Exception(failure, entry.Owner);
+        }
     }
 
     private readonly record struct Entry(
