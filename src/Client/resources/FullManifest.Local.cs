@@ -1,10 +1,16 @@
+using Virel.Client.Core;
 using Virel.Client.Resources;
+using Virel.Engine.Device;
 
 namespace VirelHot.AssetsRes;
 
 // What only the local manifest does: it must never list a bundle whose file is not there in that version.
 public sealed partial class FullManifest
 {
+    // The records of files replaced since: no version of the bundle, yet the loader may open the new file under them,
+    // as a message box may be needed before the update knows the new records.
+    private readonly Dictionary<string, AB> vacated = new(StringComparer.OrdinalIgnoreCase);
+
     /// <summary>Drops the records whose files are missing, without rewriting the manifest's own file.</summary>
     public void Validate()
     {
@@ -13,6 +19,36 @@ public sealed partial class FullManifest
         Simplify();
         foreach (AB missing in abs.Values.Where(ab => !File.Exists(ResManager.BundleToLocalFile(ab.bundle))).ToArray())
             Remove(missing.bundle);
+    }
+
+    /// <summary>
+    /// Comes before a bundle's file is replaced. The old version's record leaves the manifest file first, so that a run
+    /// which ends at any moment after leaves the new file unrecorded, to be fetched again, and never under the old
+    /// digest. The update records the new version when it knows it. False when the manifest file could not be
+    /// written: then the bundle's file must stay as it is.
+    /// </summary>
+    [NotExported]
+    public bool Vacate(string bundle)
+    {
+        if (Get(bundle) is { } record)
+        {
+            Remove(bundle);
+            vacated[bundle] = record;
+        }
+        else if (!struck.Contains(bundle))
+        {
+            return true;
+        }
+        try
+        {
+            WriteTo(ResManager.ManifestPath);
+            return true;
+        }
+        catch (Exception failure) when (failure.IsFileFailure())
+        {
+            Logger.LogException(failure);
+            return false;
+        }
     }
 
     /// <summary>

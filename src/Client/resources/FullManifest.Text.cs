@@ -52,7 +52,11 @@ public sealed partial class FullManifest
     [NotExported]
     public void WriteTo(TextWriter writer) => writer.Write(ToString());
 
-    public void WriteTo(string path) => AtomicFile.WriteAllText(path, ToString());
+    public void WriteTo(string path)
+    {
+        AtomicFile.WriteAllText(path, ToString());
+        struck.Clear();
+    }
 
     /// <summary>The manifest's text.</summary>
     public override string ToString() =>
@@ -81,11 +85,14 @@ public sealed partial class FullManifest
         IsSimplified = records.Exists(record => record.prefix is not null);
         foreach (AB record in records.Where(record => BundleName.Admit(record.bundle)))
             AddAB(record);
+        struck.Clear();
     }
 
     private void Empty()
     {
+        struck.UnionWith(abs.Keys);
         abs.Clear();
+        vacated.Clear();
         assetsMap = null;
     }
 }

@@ -16,6 +16,9 @@ public sealed partial class FullManifest : ABFetcher
     // Built on the first lookup and dropped by every change of the records.
     private Dictionary<string, AB.ABIndexer>? assetsMap;
 
+    // Records taken out since the manifest was last read or written, which its file may still hold.
+    private readonly HashSet<string> struck = new(StringComparer.OrdinalIgnoreCase);
+
     /// <summary>Whether the records carry prefixes.</summary>
     public bool IsSimplified { get; private set; }
 
@@ -23,7 +26,8 @@ public sealed partial class FullManifest : ABFetcher
 
     public AB? Get(string? bundleName) => bundleName is null ? null : abs.GetValueOrDefault(bundleName);
 
-    public AB? GetAbByBundle(string? bundle) => Get(bundle);
+    /// <summary>For the bundle loader, which may still open a replaced file under the record that it had.</summary>
+    public AB? GetAbByBundle(string? bundle) => Get(bundle) ?? (bundle is null ? null : vacated.GetValueOrDefault(bundle));
 
     public string? GetHash(string bundle) => Get(bundle)?.hash;
 
@@ -44,16 +48,24 @@ public sealed partial class FullManifest : ABFetcher
     public void AddAB(AB ab)
     {
         abs[ab.bundle] = ab;
+        vacated.Remove(ab.bundle);
         assetsMap = null;
     }
 
     public void Remove(string bundle)
     {
-        if (abs.Remove(bundle))
-            assetsMap = null;
+        if (!abs.Remove(bundle))
+            return;
+        assetsMap = null;
+        struck.Add(bundle);
     }
 
-    public void BundleFailed(string bundle) => Remove(bundle);
+    public void BundleFailed(string bundle)
+    {
+        Remove(bundle);
+        if (vacated.Remove(bundle))
+            assetsMap = null;
+    }
 
     public TexInfo[] GetTexInfos() => imageString is null ? [] : TexInfo.Parse(imageString);
 
@@ -129,6 +141,8 @@ public sealed partial class FullManifest : ABFetcher
                 Logger.LogError($"FullManifest has dup {indexer.name}. The bundles: {first} and {indexer.ab.bundle}");
             }
         }
+        foreach (AB.ABIndexer indexer in vacated.Values.SelectMany(ab => ab.Indexers()))
+            map.TryAdd(indexer.name, indexer);
         return map;
     }
 }

@@ -20,6 +20,11 @@ public sealed partial class DownLoadTask
             yield break;
         }
 
+        if (!ResManager.GetManifest().Vacate(bundleName))
+        {
+            Logger.LogError($"Failed to run inpack: {bundleName}");
+            yield break;
+        }
         var copy = new DecodeCoroutine(loader.outFile, ResManager.BundleToLocalFile(bundleName));
         yield return copy;
         if (copy.Success)

@@ -65,6 +65,11 @@ public sealed partial class DownLoadTask
             yield break;
         }
 
+        if (!isManifest && !ResManager.GetManifest().Vacate(BundleName))
+        {
+            WorkFiles.Delete(raw);
+            yield break;
+        }
         var copy = new DecodeCoroutine(raw, target);
         yield return copy;
         WorkFiles.Delete(raw);
@@ -98,7 +103,7 @@ public sealed partial class DownLoadTask
                 BSDiffPatch.Apply(old, () => File.OpenRead(patch), fresh, LargestPatchedFile(item.item.size));
                 fresh.Flush(flushToDisk: true);
             }
-            if (!Md5Matching(patched, item.item.hash))
+            if (!Md5Matching(patched, item.item.hash) || !ResManager.GetManifest().Vacate(BundleName))
                 return false;
             File.Move(patched, local, overwrite: true);
             return true;

@@ -131,5 +131,31 @@ public sealed class ManifestTests : IDisposable
         Assert.Equal("ui==7=c.png==12=AA=\nI:\n", File.ReadAllText(ResManager.ManifestPath));
     }
 
+    [Fact]
+    public void Before_a_file_is_replaced_its_record_leaves_the_manifest_file_yet_the_loader_may_still_open_it()
+    {
+        FullManifest manifest = FullManifest.ReadFromString(Text);
+        manifest.WriteTo(ResManager.ManifestPath);
+
+        Assert.True(manifest.Vacate("UI"));
+        Assert.Equal((null, "BB"), (Saved()!.GetHash("ui"), Saved()!.GetHash("text")));
+        Assert.False(manifest.IsCached(new MyManifest.Item("ui", 5, 12) { hash = "AA" }));
+        Assert.Equal(("AA", "ui"), (manifest.GetAbByBundle("ui")!.hash, manifest.GetABIndexer("a.png")!.ab.bundle));
+
+        // Taken out in memory alone, a record still leaves the file before the copy. An unknown bundle writes nothing.
+        manifest.Remove("text");
+        Assert.True(manifest.Vacate("text"));
+        Assert.Null(Saved()!.GetHash("text"));
+        File.Delete(ResManager.ManifestPath);
+        Assert.True(manifest.Vacate("map"));
+        Assert.Null(Saved());
+
+        manifest.AddAB(FullManifest.ReadFromString("ui==7=c.png==12=NEW=").Get("ui")!);
+        Assert.Null(manifest.GetABIndexer("a.png"));
+        Assert.Equal("NEW", manifest.GetABIndexer("c.png")!.ab.hash);
+    }
+
+    private static FullManifest? Saved() => FullManifest.Read(ResManager.ManifestPath);
+
     private static MyManifest? Server(string text) => MyManifest.ReadFrom(new StringReader(text));
 }
