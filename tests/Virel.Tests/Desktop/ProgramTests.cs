@@ -20,6 +20,18 @@ public sealed class ProgramTests
     }
 
     [Fact]
+    public void A_pack_into_its_own_content_folder_is_refused_in_one_line_and_writes_nothing()
+    {
+        using var content = new ContentFolder(("lua2/Game.lua", "return {}"));
+        string output = Path.Combine(content.Sources, "out1");
+        using var program = new RealProgram(null, "pack", "--content", content.Sources, "--out", output);
+
+        Assert.NotEqual(0, program.ExitCode());
+        Assert.Contains("the output must lie outside the content folder", Assert.Single(program.Output));
+        Assert.False(Directory.Exists(output));
+    }
+
+    [Fact]
     public void Closing_the_window_exits_with_0()
     {
         using var display = new VirtualDisplay(540, 960);
