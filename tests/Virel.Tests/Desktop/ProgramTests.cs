@@ -10,6 +10,7 @@ public sealed class ProgramTests
     [InlineData("--size 540", "--size")]
     [InlineData("--frobnicate", "--frobnicate")]
     [InlineData("--sign-on ftp://host/", "--sign-on")]
+    [InlineData("--sign-on http://127.0.0.1:42241/api2", "--sign-on: signOnUrls must all end in /, such as http://")]
     [InlineData("--data /dev/null/data", "/dev/null")]
     [InlineData("serve --from /dev/null", "not a packed folder")]
     public void A_start_that_cannot_work_says_why_in_one_line(string arguments, string reason)
