@@ -11,6 +11,9 @@ public static class ContentPacker
 {
     private static readonly TypeCatalog Types = new(typeof(ResManager).Assembly);
 
+    // As many as Linux follows in one path.
+    private const int MostLinks = 40;
+
     /// <param name="previous">An earlier output, or this same one, from whose bundles patches are made.</param>
     /// <exception cref="PackException">The content has mistakes, or a folder is not what it should be.</exception>
     /// <exception cref="IOException">A file cannot be read or written.</exception>
@@ -18,6 +21,8 @@ public static class ContentPacker
     {
         Source sources = Open(content);
         var packed = new PackedFolder(Path.GetFullPath(output));
+        if (IsWithin(packed.Root, content))
+            throw new PackException([$"{output}: the output must lie outside the content folder {content}"]);
         PackedFolder? earlier = previous is null ? null : new PackedFolder(previous);
         if (earlier is not null && !Directory.Exists(earlier.Cdn))
             throw new PackException([$"{previous}: this is not a packed folder"]);
@@ -70,6 +75,33 @@ public static class ContentPacker
 
     private static Source Open(string content) =>
         Directory.Exists(content) ? new Source(content) : throw new PackException([$"{content}: no such folder"]);
+
+    /// <summary>
+    /// Whether a folder is another or lies in it, once the links on the way are followed: a pack in its own sources
+    /// would be read as content by every later pack.
+    /// </summary>
+    private static bool IsWithin(string folder, string other)
+    {
+        string inner = Followed(folder);
+        string outer = Followed(other);
+        string below = Path.EndsInDirectorySeparator(outer) ? outer : outer + Path.DirectorySeparatorChar;
+        return inner == outer || inner.StartsWith(below, StringComparison.Ordinal);
+    }
+
+    /// <summary>The full path with every link in it followed, as far as it exists.</summary>
+    /// <exception cref="IOException">The links go round in a circle.</exception>
+    private static string Followed(string path, int links = 0)
+    {
+        string full = Path.TrimEndingDirectorySeparator(Path.GetFullPath(path));
+        if (Path.GetDirectoryName(full) is not { } parent)
+            return full;
+        if (links > MostLinks)
+            throw new IOException($"{path}: too many levels of links");
+        var here = new DirectoryInfo(Path.Combine(Followed(parent, links), Path.GetFileName(full)));
+        return here.Exists && here.ResolveLinkTarget(returnFinalTarget: true) is { } target
+            ? Followed(target.FullName, links + 1)
+            : here.FullName;
+    }
 
     private static string FingerprintOf(Source content)
     {

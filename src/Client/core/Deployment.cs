@@ -53,6 +53,7 @@ public sealed record Deployment
     {
         { SignOnUrls.Count: < 1 or > SignOnCount } => $"signOnUrls must list 1 to {SignOnCount} addresses",
         _ when !SignOnUrls.All(IsWebAddress) => "signOnUrls must all be http or https addresses",
+        _ when !SignOnUrls.All(IsBase) => "signOnUrls must all end in /, such as http://sso.example.com/api2/",
         _ when !IsWebAddress(ReportingUrl) => "reportingUrl must be an http or https address",
         { GameServer: "" } => "gameServer must name a host",
         { FrameLimit: < 1 } => "frameLimit must be at least 1",
@@ -61,6 +62,9 @@ public sealed record Deployment
 
     /// <summary>Without the members, since some are secret.</summary>
     public override string ToString() => nameof(Deployment);
+
+    // The operation is appended to a base as it stands.
+    private static bool IsBase(string text) => text.EndsWith('/');
 
     private static bool IsWebAddress(string? text) =>
         Uri.TryCreate(text, UriKind.Absolute, out Uri? address) && address.Scheme is "http" or "https";

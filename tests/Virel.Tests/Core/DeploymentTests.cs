@@ -4,6 +4,8 @@ namespace Virel.Tests.Core;
 
 public sealed class DeploymentTests : IDisposable
 {
+    private const string EndInSlash = "signOnUrls must all end in /, such as http://sso.example.com/api2/";
+
     private readonly TempFolder folder = new();
 
     private string FilePath => folder["deployment.json"];
@@ -40,6 +42,8 @@ public sealed class DeploymentTests : IDisposable
     [InlineData("""{ "frameLimit": 0 }""", "frameLimit must be at least 1")]
     [InlineData("""{ "signOnUrls": [] }""", "signOnUrls must list 1 to 6 addresses")]
     [InlineData("""{ "signOnUrls": ["http://a/", "/api2/"] }""", "signOnUrls must all be http or https addresses")]
+    [InlineData("""{ "signOnUrls": ["http://a/api2/", "http://127.0.0.1:42241"] }""", EndInSlash)]
+    [InlineData("""{ "signOnUrls": ["http://127.0.0.1:42241/api2"] }""", EndInSlash)]
     public void A_bad_file_gives_its_reason_in_one_line(string text, string reason)
     {
         File.WriteAllText(FilePath, text);

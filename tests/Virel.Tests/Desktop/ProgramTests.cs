@@ -10,6 +10,7 @@ public sealed class ProgramTests
     [InlineData("--size 540", "--size")]
     [InlineData("--frobnicate", "--frobnicate")]
     [InlineData("--sign-on ftp://host/", "--sign-on")]
+    [InlineData("--sign-on http://127.0.0.1:42241/api2", "--sign-on: signOnUrls must all end in /, such as http://")]
     [InlineData("--data /dev/null/data", "/dev/null")]
     [InlineData("serve --from /dev/null", "not a packed folder")]
     public void A_start_that_cannot_work_says_why_in_one_line(string arguments, string reason)
@@ -17,6 +18,18 @@ public sealed class ProgramTests
         using var program = new RealProgram(null, arguments.Split(' ', StringSplitOptions.RemoveEmptyEntries));
         Assert.NotEqual(0, program.ExitCode());
         Assert.Contains(reason, Assert.Single(program.Output));
+    }
+
+    [Fact]
+    public void A_pack_into_its_own_content_folder_is_refused_in_one_line_and_writes_nothing()
+    {
+        using var content = new ContentFolder(("lua2/Game.lua", "return {}"));
+        string output = Path.Combine(content.Sources, "out1");
+        using var program = new RealProgram(null, "pack", "--content", content.Sources, "--out", output);
+
+        Assert.NotEqual(0, program.ExitCode());
+        Assert.Contains("the output must lie outside the content folder", Assert.Single(program.Output));
+        Assert.False(Directory.Exists(output));
     }
 
     [Fact]

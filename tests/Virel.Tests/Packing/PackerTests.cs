@@ -109,6 +109,48 @@ public sealed class PackerTests : IDisposable
         Assert.Contains("Login.scene: it needs the bundle \"carts\"", refusal.Message);
     }
 
+    [Theory]
+    [InlineData("content", "content")]
+    [InlineData("content/", "content/")]
+    [InlineData("content", "content/out1")]
+    [InlineData("content/", "content/.out1/")]
+    [InlineData("content", "packed/../content/out1")]
+    [InlineData("content", "to-content")]
+    [InlineData("content", "to-content/out1")]
+    [InlineData("to-content", "content/out1")]
+    public void An_output_in_the_content_folder_is_refused_before_anything_is_written(string sources, string output)
+    {
+        Directory.CreateSymbolicLink(content["to-content"], content.Sources);
+        string[] before = Entries(content.Sources);
+
+        foreach (string given in (string[])[content[output], Path.GetRelativePath(".", content[output])])
+        {
+            var refusal = Assert.Throws<PackException>(() => ContentPacker.Pack(content[sources], given));
+
+            Assert.Equal(
+                $"{given}: the output must lie outside the content folder {content[sources]}",
+                Assert.Single(refusal.Problems));
+        }
+        Assert.Equal(before, Entries(content.Sources));
+    }
+
+    [Fact]
+    public void An_output_beside_the_content_folder_is_packed_though_its_name_begins_alike()
+    {
+        PackedFolder packed = ContentPacker.Pack(content.Sources, content.Sources + "2");
+
+        Assert.True(File.Exists(packed.ServerManifest));
+    }
+
+    [Fact]
+    public void An_output_behind_a_circle_of_links_is_a_file_error()
+    {
+        Directory.CreateSymbolicLink(content["circle"], content["circle/inside"]);
+
+        var failure = Assert.Throws<IOException>(() => ContentPacker.Pack(content.Sources, content["circle/out1"]));
+        Assert.Contains(content["circle"], failure.Message);
+    }
+
     [Fact]
     public void A_bundle_that_cannot_be_written_is_a_file_error_and_the_next_pack_makes_up_for_it()
     {
@@ -167,6 +209,9 @@ public sealed class PackerTests : IDisposable
 
     private static string Md5(string folder, string name) =>
         Convert.ToHexString(MD5.HashData(File.ReadAllBytes(Path.Combine(folder, name))));
+
+    private static string[] Entries(string folder) =>
+        [.. Directory.GetFileSystemEntries(folder, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal)];
 
     private static SortedDictionary<string, string> Listing(string folder) => new(Directory
         .GetFiles(folder, "*", SearchOption.AllDirectories)
