@@ -4,6 +4,7 @@ using Virel.Desktop.Commands;
 using Virel.Engine.Device;
 using Virel.Packer;
 
+MallocArenas.Cap();
 RootCommand commands = PlayCommand.Create();
 commands.Subcommands.Add(PackCommand.Create());
 commands.Subcommands.Add(ServeCommand.Create());

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Virel.Services;
 
 namespace Virel.Tests.Desktop;
@@ -30,6 +31,24 @@ public sealed class ProgramTests
         Assert.NotEqual(0, program.ExitCode());
         Assert.Contains("the output must lie outside the content folder", Assert.Single(program.Output));
         Assert.False(Directory.Exists(output));
+    }
+
+    [Fact]
+    public void The_program_starts_itself_afresh_with_two_allocation_arenas_and_runs_on_as_asked()
+    {
+        using var program = new RealProgram(null, "serve", "--from", SampleContent.Packed.Root);
+        program.Await(() => program.Output.Any(line => line.EndsWith("/api2/", StringComparison.Ordinal)));
+
+        string[] environment = Strings($"/proc/{program.Id}/environ");
+        const string Arenas = "MALLOC_ARENA_MAX=";
+        Assert.Equal(
+            Arenas + "2", Assert.Single(environment, entry => entry.StartsWith(Arenas, StringComparison.Ordinal)));
+        Assert.Contains("SDL_AUDIODRIVER=dummy", environment);
+        Assert.Equal(["serve", "--from", SampleContent.Packed.Root], Strings($"/proc/{program.Id}/cmdline")[2..]);
+        using (Process.Start("kill", ["-INT", $"{program.Id}"]))
+            Assert.Equal(0, program.ExitCode());
+
+        static string[] Strings(string file) => File.ReadAllText(file).TrimEnd('\0').Split('\0');
     }
 
     [Fact]

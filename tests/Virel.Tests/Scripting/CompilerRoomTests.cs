@@ -17,14 +17,20 @@ public sealed partial class CompilerRoomTests
     [Fact]
     public void A_state_whose_compiler_finds_no_room_for_machine_code_runs_on_without_it()
     {
+        // A state that a finaliser closes frees machine code of its own, which lies within reach by design.
         GC.Collect();
         GC.WaitForPendingFinalizers();
-        using (TakeRoomAroundTheInterpreter())
+        GC.Collect();
+        using var app = new TestApp();
+        ConcurrentQueue<LogEntry> notices = [];
+        EngineLog.Written += notices.Enqueue;
+        var lua = new TestScripts(app);
+        // Other threads free and map memory within reach at any moment, the stacks of threads that end among it: the
+        // room is taken when nothing is left but the compiler's first tries, after what it placed so far has gone.
+        lua.Run("jit.flush()");
+        using (var room = new Reservations())
         {
-            using var app = new TestApp();
-            ConcurrentQueue<LogEntry> notices = [];
-            EngineLog.Written += notices.Enqueue;
-            var lua = new TestScripts(app);
+            room.TakeFreeRoom();
             const string HotCode = """
                 local sum = 0
                 for round = 1, 20 do
@@ -45,36 +51,9 @@ public sealed partial class CompilerRoomTests
         }
     }
 
-    /// <summary>Reserves every free stretch of the address space within the compiler's reach of its library.</summary>
-    private static Reservations TakeRoomAroundTheInterpreter()
-    {
-        NativeLibrary.Load("libluajit-5.1.so.2");
-        List<(long Start, long End)> mapped = [];
-        long library = 0;
-        foreach (string line in File.ReadLines("/proc/self/maps"))
-        {
-            string[] range = line.Split(' ', 2)[0].Split('-');
-            (ulong start, ulong end) = (Hex(range[0]), Hex(range[1]));
-            if (end > long.MaxValue)
-                continue;
-            mapped.Add(((long)start, (long)end));
-            if (library == 0 && line.Contains("libluajit", StringComparison.Ordinal))
-                library = (long)start;
-        }
-
-        var taken = new Reservations();
-        long from = library - Reach, to = library + Reach;
-        foreach ((long start, long end) in mapped.Order().Append((to, to)))
-        {
-            if (start > from && from < to)
-                taken.Take(from, Math.Min(start, to));
-            from = Math.Max(from, end);
-        }
-        return taken;
-    }
-
     private static ulong Hex(string digits) => ulong.Parse(digits, NumberStyles.HexNumber, CultureInfo.InvariantCulture);
 
+    /// <summary>Stretches of the address space that nothing can use until they are given back.</summary>
     private sealed partial class Reservations : IDisposable
     {
         private const int NoAccess = 0;
@@ -84,7 +63,53 @@ public sealed partial class CompilerRoomTests
 
         private readonly List<(nint Start, nuint Length)> taken = [];
 
-        public void Take(long start, long end)
+        /// <summary>
+        /// Reserves every free stretch of the address space within the compiler's reach of its library. A stretch
+        /// that another thread maps into meanwhile is refused whole, so the map is read again until none is left, or
+        /// until a reading finds none that can be taken.
+        /// </summary>
+        public void TakeFreeRoom()
+        {
+            NativeLibrary.Load("libluajit-5.1.so.2");
+            bool tookMore;
+            do
+                tookMore = FreeRoom().Count(stretch => Take(stretch.Start, stretch.End)) > 0;
+            while (tookMore);
+        }
+
+        public void Dispose()
+        {
+            foreach ((nint start, nuint length) in taken)
+                munmap(start, length);
+        }
+
+        private static List<(long Start, long End)> FreeRoom()
+        {
+            List<(long Start, long End)> mapped = [];
+            long library = 0;
+            foreach (string line in File.ReadLines("/proc/self/maps"))
+            {
+                string[] range = line.Split(' ', 2)[0].Split('-');
+                (ulong start, ulong end) = (Hex(range[0]), Hex(range[1]));
+                if (end > long.MaxValue)
+                    continue;
+                mapped.Add(((long)start, (long)end));
+                if (library == 0 && line.Contains("libluajit", StringComparison.Ordinal))
+                    library = (long)start;
+            }
+
+            List<(long Start, long End)> free = [];
+            long from = library - Reach, to = library + Reach;
+            foreach ((long start, long end) in mapped.Order().Append((to, to)))
+            {
+                if (start > from && from < to)
+                    free.Add((from, Math.Min(start, to)));
+                from = Math.Max(from, end);
+            }
+            return free;
+        }
+
+        private bool Take(long start, long end)
         {
             nint wanted = (nint)start;
             nint got = mmap(wanted, (nuint)(end - start), NoAccess, PrivateAnonymous | NoReserve | FixedNoReplace, -1, 0);
@@ -92,12 +117,7 @@ public sealed partial class CompilerRoomTests
                 taken.Add((got, (nuint)(end - start)));
             else if (got != -1)
                 munmap(got, (nuint)(end - start));
-        }
-
-        public void Dispose()
-        {
-            foreach ((nint start, nuint length) in taken)
-                munmap(start, length);
+            return got == wanted;
         }
 
         [LibraryImport("libc")]

@@ -49,6 +49,9 @@ public sealed class RealProgram : IDisposable
         process.BeginErrorReadLine();
     }
 
+    /// <summary>The process's id, which stays the same when the program starts itself afresh.</summary>
+    public int Id => process.Id;
+
     /// <summary>The lines of both output streams.</summary>
     public ConcurrentQueue<string> Output { get; } = new();
 
