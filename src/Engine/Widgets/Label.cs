@@ -82,6 +82,17 @@ public sealed class Label : Widget
         }
     }
 
+    /// <summary>
+    /// Lays the text out again before it is next drawn, as after a change to it: so that a label that stays on screen
+    /// takes up a change of <see cref="Arabic"/>.
+    /// </summary>
+    [NotExported]
+    public void Reflow()
+    {
+        needsLayout = true;
+        MarkChanged();
+    }
+
     protected internal override void OnCreate()
     {
         base.OnCreate();

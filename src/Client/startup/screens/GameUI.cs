@@ -23,6 +23,9 @@ public sealed class GameUI : Component
     private string? resVersion;
     private string? uid;
 
+    /// <summary>The <see cref="LocalizationManager.Generation"/> of the tables that the caption was read from.</summary>
+    private int captionGeneration;
+
     public static GameUI? Instance => Singleton<GameUI>.Instance.OrNull();
 
     public void ShowMessage() => version.Text = GetMessage();
@@ -68,8 +71,26 @@ public sealed class GameUI : Component
 
         // Not by way of the resource manager, which would read the manifest before the version gate has seen to it.
         button.Active = File.Exists($"{DeviceInfo.DataFolder}/{ResManager.ManifestName}");
-        label.Text = LocalizationManager.GetString2("self_repair");
+        ShowCaption();
         ShowMessage();
+    }
+
+    // The screens read their texts as they open, and the overlay outlives them all: so it follows a new language itself.
+    protected override void OnFrame()
+    {
+        if (captionGeneration == LocalizationManager.Generation)
+            return;
+        ShowCaption();
+
+        // The new table may have turned the right-to-left switch, which a label takes up as it lays its text out.
+        foreach (Label shown in SceneObject.GetComponentsInChildren<Label>(includeInactive: true))
+            shown.Reflow();
+    }
+
+    private void ShowCaption()
+    {
+        captionGeneration = LocalizationManager.Generation;
+        label.Text = LocalizationManager.GetString2("self_repair");
     }
 
     private static string Line(string prefix, string? value) => string.IsNullOrEmpty(value) ? "" : $"\n{prefix}{value}";

@@ -43,11 +43,15 @@ public static class LocalizationManager
     public static string GetString2(string name) =>
         (Application.Local<Tables>().stringDic2 ??= InitText(local: true)).GetValueOrDefault(name, "");
 
+    /// <summary>Counts the calls of <see cref="Clear"/>, for texts that stay on screen while the language changes.</summary>
+    internal static int Generation => Application.Local<Tables>().generation;
+
     /// <summary>Drops both tables, so that the next text is in the language that is set by then.</summary>
     public static void Clear()
     {
         Tables tables = Application.Local<Tables>();
         tables.stringDic = tables.stringDic2 = null;
+        tables.generation++;
     }
 
     private static string TableOf(SystemLanguage language) => language switch
@@ -146,5 +150,6 @@ public static class LocalizationManager
     {
         public Dictionary<string, string>? stringDic;
         public Dictionary<string, string>? stringDic2;
+        public int generation;
     }
 }
