@@ -1,3 +1,4 @@
+using System.Text;
 using Virel.Client.Core;
 using Virel.Client.Resources;
 using Virel.Engine.Device;
@@ -7,24 +8,55 @@ namespace VirelHot.AssetsRes;
 // What only the local manifest does: it must never list a bundle whose file is not there in that version.
 public sealed partial class FullManifest
 {
+    /// <summary>
+    /// After the manifest file's name: the bundles whose files have been replaced since the file was written, one to a
+    /// line. Their records in the file are no longer true. Appending a line costs a fraction of writing the manifest,
+    /// which would otherwise happen once for each bundle of an update; every write of the manifest empties it.
+    /// </summary>
+    [NotExported]
+    public const string StruckSuffix = ".struck";
+
     // The records of files replaced since: no version of the bundle, yet the loader may open the new file under them,
     // as a message box may be needed before the update knows the new records.
     private readonly Dictionary<string, AB> vacated = new(StringComparer.OrdinalIgnoreCase);
 
-    /// <summary>Drops the records whose files are missing, without rewriting the manifest's own file.</summary>
+    /// <summary>
+    /// Drops the records whose files are missing or have been replaced since, without rewriting the manifest's own
+    /// file. When the list of replaced files cannot be read, no record can be trusted.
+    /// </summary>
     public void Validate()
     {
         if (abs.Count == 0)
             return;
         Simplify();
+        foreach (string bundle in Replaced())
+            Remove(bundle);
         foreach (AB missing in abs.Values.Where(ab => !File.Exists(ResManager.BundleToLocalFile(ab.bundle))).ToArray())
             Remove(missing.bundle);
     }
 
+    /// <summary>The bundles of the list of replaced files; all of them when the list cannot be read.</summary>
+    private IEnumerable<string> Replaced()
+    {
+        try
+        {
+            return File.ReadAllLines(ResManager.ManifestPath + StruckSuffix);
+        }
+        catch (FileNotFoundException)
+        {
+            return [];
+        }
+        catch (Exception failure) when (failure.IsFileFailure())
+        {
+            Logger.LogException(failure);
+            return [.. abs.Keys];
+        }
+    }
+
     /// <summary>
-    /// Comes before a bundle's file is replaced. The old version's record leaves the manifest file first, so that a run
-    /// which ends at any moment after leaves the new file unrecorded, to be fetched again, and never under the old
-    /// digest. The update records the new version when it knows it. False when the manifest file could not be
+    /// Comes before a bundle's file is replaced. The old version's record is struck from what the manifest file says
+    /// first, so that a run which ends at any moment after leaves the new file unrecorded, to be fetched again, and
+    /// never under the old digest. The update records the new version when it knows it. False when that could not be
     /// written: then the bundle's file must stay as it is.
     /// </summary>
     [NotExported]
@@ -41,7 +73,9 @@ public sealed partial class FullManifest
         }
         try
         {
-            WriteTo(ResManager.ManifestPath);
+            using var replaced = new FileStream(ResManager.ManifestPath + StruckSuffix, FileMode.Append);
+            replaced.Write(Encoding.UTF8.GetBytes(bundle + "\n"));
+            replaced.Flush(flushToDisk: true);
             return true;
         }
         catch (Exception failure) when (failure.IsFileFailure())

@@ -56,6 +56,9 @@ public sealed partial class FullManifest
     {
         AtomicFile.WriteAllText(path, ToString());
         struck.Clear();
+
+        // What the file says now is true, replaced bundles and all.
+        File.Delete(path + StruckSuffix);
     }
 
     /// <summary>The manifest's text.</summary>

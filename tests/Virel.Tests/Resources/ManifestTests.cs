@@ -132,30 +132,44 @@ public sealed class ManifestTests : IDisposable
     }
 
     [Fact]
-    public void Before_a_file_is_replaced_its_record_leaves_the_manifest_file_yet_the_loader_may_still_open_it()
+    public void Before_a_file_is_replaced_the_next_launch_loses_its_record_yet_the_loader_may_still_open_it()
     {
         FullManifest manifest = FullManifest.ReadFromString(Text);
+        foreach (string bundle in (string[])["ui", "text"])
+            File.WriteAllText(ResManager.BundleToLocalFile(bundle), bundle);
         manifest.WriteTo(ResManager.ManifestPath);
+        string struck = ResManager.ManifestPath + FullManifest.StruckSuffix;
 
         Assert.True(manifest.Vacate("UI"));
-        Assert.Equal((null, "BB"), (Saved()!.GetHash("ui"), Saved()!.GetHash("text")));
+        Assert.Equal((null, "BB"), (NextLaunch().GetHash("ui"), NextLaunch().GetHash("text")));
         Assert.False(manifest.IsCached(new MyManifest.Item("ui", 5, 12) { hash = "AA" }));
         Assert.Equal(("AA", "ui"), (manifest.GetAbByBundle("ui")!.hash, manifest.GetABIndexer("a.png")!.ab.bundle));
 
-        // Taken out in memory alone, a record still leaves the file before the copy. An unknown bundle writes nothing.
+        // Taken out in memory alone, a record is struck too. A bundle that the file does not list is not.
         manifest.Remove("text");
-        Assert.True(manifest.Vacate("text"));
-        Assert.Null(Saved()!.GetHash("text"));
-        File.Delete(ResManager.ManifestPath);
-        Assert.True(manifest.Vacate("map"));
-        Assert.Null(Saved());
+        Assert.True(manifest.Vacate("text") && manifest.Vacate("map"));
+        Assert.Equal(["UI", "text"], File.ReadAllLines(struck));
+        Assert.Empty(NextLaunch().GetABs());
 
+        // A write says it all.
         manifest.AddAB(FullManifest.ReadFromString("ui==7=c.png==12=NEW=").Get("ui")!);
-        Assert.Null(manifest.GetABIndexer("a.png"));
-        Assert.Equal("NEW", manifest.GetABIndexer("c.png")!.ab.hash);
+        manifest.WriteTo(ResManager.ManifestPath);
+        Assert.False(File.Exists(struck));
+        Assert.Equal("NEW", NextLaunch().GetHash("ui"));
+        Assert.Equal((null, "NEW"), (manifest.GetABIndexer("a.png"), manifest.GetABIndexer("c.png")!.ab.hash));
+
+        // When it is unknown which records were struck, none can be trusted.
+        Directory.CreateDirectory(struck);
+        Assert.Empty(NextLaunch().GetABs());
     }
 
-    private static FullManifest? Saved() => FullManifest.Read(ResManager.ManifestPath);
+    /// <summary>The local manifest as the next launch finds it.</summary>
+    private static FullManifest NextLaunch()
+    {
+        FullManifest manifest = FullManifest.Read(ResManager.ManifestPath)!;
+        manifest.Validate();
+        return manifest;
+    }
 
     private static MyManifest? Server(string text) => MyManifest.ReadFrom(new StringReader(text));
 }

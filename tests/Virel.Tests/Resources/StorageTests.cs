@@ -79,8 +79,9 @@ public sealed class StorageTests : IDisposable
         Assert.Equal(expected, local.GetABs().Select(ab => ab.bundle));
         Assert.Equal("packaged", BundleManager.Instance.GetAsset<TextAsset>("Note.txt")!.Text);
         Assert.Contains("Faled to load default bundles from in-storage.Switch to inpack.", app.Lines);
+        // Until the manifest is written again, the list of replaced files strikes the local records that it holds.
         Assert.Equal(
-            expected.Append("manifest_").Order(),
+            expected.Append("manifest_").Append("manifest_" + FullManifest.StruckSuffix).Order(),
             Directory.GetFiles(app.Folders.Data).Select(Path.GetFileName).Order());
     }
 
