@@ -27,7 +27,8 @@ public sealed partial class FullManifest : ABFetcher
     public AB? Get(string? bundleName) => bundleName is null ? null : abs.GetValueOrDefault(bundleName);
 
     /// <summary>For the bundle loader, which may still open a replaced file under the record that it had.</summary>
-    public AB? GetAbByBundle(string? bundle) => Get(bundle) ?? (bundle is null ? null : vacated.GetValueOrDefault(bundle));
+    public AB? GetAbByBundle(string? bundle) =>
+        Get(bundle) ?? (bundle is null ? null : vacated.GetValueOrDefault(bundle));
 
     public string? GetHash(string bundle) => Get(bundle)?.hash;
 

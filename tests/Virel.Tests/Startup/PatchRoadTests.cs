@@ -120,7 +120,9 @@ public sealed class PatchRoadTests
     private static string Digest(PackedFolder release, string manifest) =>
         MyManifest.ReadFrom(release.ServerManifest)!.GetManifestHash(manifest)!;
 
-    /// <summary>Puts a release on the mirrors and in the sign-on reply, as a team does to ship it or to roll back.</summary>
+    /// <summary>
+    /// Puts a release on the mirrors and in the sign-on reply, as a team does to ship it or to roll back.
+    /// </summary>
     private static void Serve(PackedFolder release, PackedFolder served)
     {
         Copy(release.Cdn, served.Cdn);

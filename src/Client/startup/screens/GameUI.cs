@@ -23,7 +23,9 @@ public sealed class GameUI : Component
     private string? resVersion;
     private string? uid;
 
-    /// <summary>The <see cref="LocalizationManager.Generation"/> of the tables that the caption was read from.</summary>
+    /// <summary>
+    /// The <see cref="LocalizationManager.Generation"/> of the tables that the caption was read from.
+    /// </summary>
     private int captionGeneration;
 
     public static GameUI? Instance => Singleton<GameUI>.Instance.OrNull();
@@ -75,7 +77,8 @@ public sealed class GameUI : Component
         ShowMessage();
     }
 
-    // The screens read their texts as they open, and the overlay outlives them all: so it follows a new language itself.
+    // The screens read their texts as they open, and the overlay outlives them all: so it follows a new language
+    // itself.
     protected override void OnFrame()
     {
         if (captionGeneration == LocalizationManager.Generation)

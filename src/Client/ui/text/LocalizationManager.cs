@@ -43,7 +43,9 @@ public static class LocalizationManager
     public static string GetString2(string name) =>
         (Application.Local<Tables>().stringDic2 ??= InitText(local: true)).GetValueOrDefault(name, "");
 
-    /// <summary>Counts the calls of <see cref="Clear"/>, for texts that stay on screen while the language changes.</summary>
+    /// <summary>
+    /// Counts the calls of <see cref="Clear"/>, for texts that stay on screen while the language changes.
+    /// </summary>
     internal static int Generation => Application.Local<Tables>().generation;
 
     /// <summary>Drops both tables, so that the next text is in the language that is set by then.</summary>
