@@ -9,7 +9,11 @@ public static class Perlin
     private const float Near = 0.92387953f, Far = 0.38268343f;
 
     /// <summary>Eight unit vectors. None lies along an axis or a diagonal, which would show the lattice.</summary>
-    private static ReadOnlySpan<float> Gradients =>
+    /// <remarks>
+    /// An array rather than a span of constants: unoptimised code, as a debug build runs, makes a handle object for
+    /// each read of such a span, and the noise is read for every vertex of every frame.
+    /// </remarks>
+    private static readonly float[] Gradients =
         [Near, Far, Far, Near, -Far, Near, -Near, Far, -Near, -Far, -Far, -Near, Far, -Near, Near, -Far];
 
     /// <summary>
