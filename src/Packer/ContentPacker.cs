@@ -23,6 +23,14 @@ public static class ContentPacker
         var packed = new PackedFolder(Path.GetFullPath(output));
         if (IsWithin(packed.Root, content))
             throw new PackException([$"{output}: the output must lie outside the content folder {content}"]);
+        if (Overlaps(packed, content))
+        {
+            throw new PackException(
+            [
+                $"{content}: the content must lie outside the folders that the pack writes, " +
+                $"{packed.Package} and {packed.Cdn}",
+            ]);
+        }
         PackedFolder? earlier = previous is null ? null : new PackedFolder(previous);
         if (earlier is not null && !Directory.Exists(earlier.Cdn))
             throw new PackException([$"{previous}: this is not a packed folder"]);
@@ -87,6 +95,14 @@ public static class ContentPacker
         string below = Path.EndsInDirectorySeparator(outer) ? outer : outer + Path.DirectorySeparatorChar;
         return inner == outer || inner.StartsWith(below, StringComparison.Ordinal);
     }
+
+    /// <summary>
+    /// Whether the content lies in a folder that the pack fills, or holds one: the pack would write among the sources,
+    /// and delete those that it did not write itself.
+    /// </summary>
+    private static bool Overlaps(PackedFolder packed, string content) =>
+        ((string[])[packed.Package, packed.Cdn]).Any(
+            written => IsWithin(content, written) || IsWithin(written, content));
 
     /// <summary>The full path with every link in it followed, as far as it exists.</summary>
     /// <exception cref="IOException">The links go round in a circle.</exception>

@@ -134,6 +134,42 @@ public sealed class PackerTests : IDisposable
         Assert.Equal(before, Entries(content.Sources));
     }
 
+    [Theory]
+    [InlineData("out/package")]
+    [InlineData("out/package/login")]
+    [InlineData("out/cdn/android")]
+    [InlineData("out/cdn")]
+    [InlineData("to-out/cdn/android")]
+    public void Content_in_a_folder_that_the_pack_writes_is_refused_before_anything_is_written(string sources)
+    {
+        Directory.CreateDirectory(content["out"]);
+        Directory.CreateSymbolicLink(content["to-out"], content["out"]);
+        Directory.CreateDirectory(Path.GetDirectoryName(content[sources])!);
+        Directory.Move(content.Sources, content[sources]);
+        string[] before = Entries(content["out"]);
+
+        var refusal = Assert.Throws<PackException>(() => ContentPacker.Pack(content[sources], content["out"]));
+
+        var packed = new PackedFolder(content["out"]);
+        Assert.Equal(
+            $"{content[sources]}: the content must lie outside the folders that the pack writes, " +
+            $"{packed.Package} and {packed.Cdn}",
+            Assert.Single(refusal.Problems));
+        Assert.Equal(before, Entries(content["out"]));
+    }
+
+    [Fact]
+    public void Content_beside_the_folders_that_the_pack_writes_is_packed()
+    {
+        Directory.CreateDirectory(content["out"]);
+        Directory.Move(content.Sources, content["out/sources"]);
+
+        PackedFolder packed = ContentPacker.Pack(content["out/sources"], content["out"]);
+
+        Assert.True(File.Exists(packed.ServerManifest));
+        Assert.True(File.Exists(Path.Combine(content["out/sources"], "lua2/Game.lua")));
+    }
+
     [Fact]
     public void An_output_beside_the_content_folder_is_packed_though_its_name_begins_alike()
     {
