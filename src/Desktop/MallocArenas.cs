@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using System.Text;
 
@@ -16,18 +17,39 @@ internal static unsafe partial class MallocArenas
     /// <summary>Arenas that all threads share: with two, the compiler kept its room at every start measured.</summary>
     private const string Shared = "2";
 
+    /// <summary>Where a tool that starts the runtime names the port that it listens on, by either prefix.</summary>
+    private static readonly string[] DiagnosticPorts = ["DOTNET_DiagnosticPorts", "COMPlus_DiagnosticPorts"];
+
     /// <summary>
     /// Call first thing: unless the environment sets the number of arenas already, starts the program afresh in the
     /// same process, with the same arguments and that number added. Capping them from here on would come too late,
     /// since the runtime's own threads have made theirs by now, and where those lie decides where the library lands.
     /// </summary>
+    /// <remarks>
+    /// A runtime that a diagnostic tool started, or that a debugger is attached to, is kept: the tool or the debugger
+    /// holds this one and would lose the program at the new start.
+    /// </remarks>
     public static void Cap()
     {
         if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable(Variable) is not null)
             return;
+        if (Debugger.IsAttached || DiagnosticPorts.Any(port => Environment.GetEnvironmentVariable(port) is not null))
+        {
+            ConsoleLog.Write(new LogEntry(
+                LogSeverity.Warning,
+                "A debugger or diagnostic tool holds this process, so it is not started afresh, and the script " +
+                $"compiler may lose its room for machine code; {Variable}={Shared} in the environment keeps it.",
+                null));
+            return;
+        }
+
+        // Through the file itself, not the link to it: the new image takes its name from the path, and the tools
+        // that list processes show that name.
+        if (Environment.ProcessPath is not { } program)
+            return;
         List<byte[]> environment = Entries("/proc/self/environ");
         environment.Add(Encoding.ASCII.GetBytes($"{Variable}={Shared}\0"));
-        fixed (byte* path = "/proc/self/exe\0"u8)
+        fixed (byte* path = Encoding.UTF8.GetBytes(program + "\0"))
         {
             // Comes back only when it fails, and then the program runs on as it is. The few bytes stay unfreed.
             execve(path, Native(Entries("/proc/self/cmdline")), Native(environment));

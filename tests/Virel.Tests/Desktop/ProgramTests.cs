@@ -6,6 +6,8 @@ namespace Virel.Tests.Desktop;
 [Collection(RealProgram.Collection)]
 public sealed class ProgramTests
 {
+    private const string Arenas = "MALLOC_ARENA_MAX=";
+
     [Theory]
     [InlineData("", "no display")]
     [InlineData("--size 540", "--size")]
@@ -33,22 +35,43 @@ public sealed class ProgramTests
         Assert.False(Directory.Exists(output));
     }
 
-    [Fact]
-    public void The_program_starts_itself_afresh_with_two_allocation_arenas_and_runs_on_as_asked()
+    [Theory]
+    [InlineData(false, "dotnet")]
+    [InlineData(true, "virel")]
+    public void The_program_starts_itself_afresh_with_two_allocation_arenas_under_its_name_and_runs_on_as_asked(
+        bool ownExecutable, string name)
     {
-        using var program = new RealProgram(null, "serve", "--from", SampleContent.Packed.Root);
+        string[] arguments = ["serve", "--from", SampleContent.Packed.Root];
+        using var program = RealProgram.Launched(ownExecutable, new Dictionary<string, string>(), arguments);
         program.Await(() => program.Output.Any(line => line.EndsWith("/api2/", StringComparison.Ordinal)));
 
         string[] environment = Strings($"/proc/{program.Id}/environ");
-        const string Arenas = "MALLOC_ARENA_MAX=";
         Assert.Equal(
             Arenas + "2", Assert.Single(environment, entry => entry.StartsWith(Arenas, StringComparison.Ordinal)));
         Assert.Contains("SDL_AUDIODRIVER=dummy", environment);
-        Assert.Equal(["serve", "--from", SampleContent.Packed.Root], Strings($"/proc/{program.Id}/cmdline")[2..]);
-        using (Process.Start("kill", ["-INT", $"{program.Id}"]))
-            Assert.Equal(0, program.ExitCode());
+        Assert.Equal(arguments, Strings($"/proc/{program.Id}/cmdline")[^arguments.Length..]);
+        Assert.Equal(name, program.Name);
 
-        static string[] Strings(string file) => File.ReadAllText(file).TrimEnd('\0').Split('\0');
+        // Not an interrupt, which a shell has its background jobs ignore, and their children with them.
+        using (Process.Start("kill", ["-TERM", $"{program.Id}"]))
+            Assert.Equal(0, program.ExitCode());
+    }
+
+    [Fact]
+    public void A_program_that_a_diagnostic_tool_started_keeps_its_runtime_and_says_how_to_keep_the_compiler()
+    {
+        using var tool = new TempFolder();
+        using var program = RealProgram.Launched(
+            ownExecutable: true,
+            new Dictionary<string, string> { ["DOTNET_DiagnosticPorts"] = $"{tool["port"]},nosuspend" },
+            "serve", "--from", SampleContent.Packed.Root);
+        program.Await(() => program.Output.Any(line => line.EndsWith("/api2/", StringComparison.Ordinal)));
+
+        Assert.DoesNotContain(
+            Strings($"/proc/{program.Id}/environ"), entry => entry.StartsWith(Arenas, StringComparison.Ordinal));
+        Assert.Contains(
+            "may lose its room for machine code; MALLOC_ARENA_MAX=2 in the environment keeps it",
+            Assert.Single(program.Output, line => line.StartsWith("warning:", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -96,4 +119,6 @@ public sealed class ProgramTests
         Assert.Equal(0, program.ExitCode());
         Assert.Empty(program.Errors);
     }
+
+    private static string[] Strings(string file) => File.ReadAllText(file).TrimEnd('\0').Split('\0');
 }

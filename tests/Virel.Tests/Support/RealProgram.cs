@@ -24,25 +24,31 @@ public sealed class RealProgram : IDisposable
     }
 
     /// <param name="lastingProfile">A folder in place of the empty profile, for one launch after another.</param>
-    private RealProgram(VirtualDisplay? display, string? lastingProfile, string[] arguments)
+    /// <param name="ownExecutable">Started as the built executable, rather than through dotnet as ./play does.</param>
+    /// <param name="variables">More of the environment.</param>
+    private RealProgram(
+        VirtualDisplay? display,
+        string? lastingProfile,
+        string[] arguments,
+        bool ownExecutable = false,
+        IReadOnlyDictionary<string, string>? variables = null)
     {
         this.display = display;
-        string program = Path.Combine(Repository.Root, "artifacts", "bin", "Virel.Desktop", "release", "virel.dll");
-        process = Process.Start(new ProcessStartInfo("dotnet", [program, .. arguments])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            Environment =
-            {
-                ["DISPLAY"] = display?.Name,
-                ["WAYLAND_DISPLAY"] = "none",
-                ["SDL_VIDEODRIVER"] = lastingProfile is null ? null : "offscreen",
-                ["SDL_AUDIODRIVER"] = "dummy",
-                ["XDG_CONFIG_HOME"] = lastingProfile ?? profile["config"],
-                ["XDG_DATA_HOME"] = profile["share"],
-                ["XDG_RUNTIME_DIR"] = profile.Path,
-            },
-        })!;
+        string program = Path.Combine(Repository.Root, "artifacts", "bin", "Virel.Desktop", "release", "virel");
+        ProcessStartInfo start =
+            ownExecutable ? new(program, arguments) : new("dotnet", [program + ".dll", .. arguments]);
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        start.Environment["DISPLAY"] = display?.Name;
+        start.Environment["WAYLAND_DISPLAY"] = "none";
+        start.Environment["SDL_VIDEODRIVER"] = lastingProfile is null ? null : "offscreen";
+        start.Environment["SDL_AUDIODRIVER"] = "dummy";
+        start.Environment["XDG_CONFIG_HOME"] = lastingProfile ?? profile["config"];
+        start.Environment["XDG_DATA_HOME"] = profile["share"];
+        start.Environment["XDG_RUNTIME_DIR"] = profile.Path;
+        foreach ((string name, string value) in variables ?? new Dictionary<string, string>())
+            start.Environment[name] = value;
+        process = Process.Start(start)!;
         process.OutputDataReceived += Record;
         process.ErrorDataReceived += Record;
         process.BeginOutputReadLine();
@@ -59,6 +65,14 @@ public sealed class RealProgram : IDisposable
 
     /// <summary>Draws without a display, and keeps its key ring in a profile that outlasts it.</summary>
     public static RealProgram Offscreen(string profile, params string[] arguments) => new(null, profile, arguments);
+
+    /// <summary>Without a display, started as the built executable or through dotnet, with more variables.</summary>
+    public static RealProgram Launched(
+        bool ownExecutable, IReadOnlyDictionary<string, string> variables, params string[] arguments) =>
+        new(null, null, arguments, ownExecutable, variables);
+
+    /// <summary>The name that the system gives the process, as process lists show it.</summary>
+    public string Name => File.ReadAllText($"/proc/{Id}/comm").TrimEnd('\n');
 
     /// <summary>Another process cannot be stepped, so this one looks again and again.</summary>
     public void Await(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string what = "")
