@@ -87,7 +87,7 @@ public sealed class PatchRoadTests
         if (cut != "a kill while the full manifest is on its way")
         {
             // The failure is put to the player, from the very bundle that this pass has replaced.
-            launch.App.StepUntil(() => Dialogs.Boxes.Count > 0, seconds: 120);
+            launch.App.RunUntil(() => Dialogs.Boxes.Count > 0);
             Assert.Equal(
                 $"{LocalizationManager.GetString("download_fail")}\n{ResManager.SimpleManifestName}",
                 Dialogs.Boxes[0].Message());

@@ -97,6 +97,20 @@ public sealed class TestApp : IDisposable
     }
 
     /// <summary>
+    /// Steps until the condition holds. Time stands still while a download runs, so that the waits between tries
+    /// pass at once and yet no transfer times out, however busy the machine is.
+    /// </summary>
+    public void RunUntil(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string what = "")
+    {
+        for (var waited = Stopwatch.StartNew(); !condition(); Thread.Yield())
+        {
+            if (waited.Elapsed > Patience)
+                Fail(what);
+            Step(1, Directory.EnumerateFiles(Folders.Data, "*.tmp.*").Any() ? 0 : FrameTime);
+        }
+    }
+
+    /// <summary>
     /// Steps until other threads or sockets have made the condition hold. The clock follows real time meanwhile, so
     /// that the application's time-outs cannot outrun them.
     /// </summary>

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using System.Security.Cryptography;
 using System.Text;
@@ -123,18 +122,9 @@ public sealed class UpdateRig : IDisposable
         main.Active = true;
     }
 
-    /// <summary>
-    /// Steps frames. Time stands still while a transfer runs, so that waits are exact and none times out.
-    /// </summary>
-    public void RunUntil(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string what = "")
-    {
-        for (var waited = Stopwatch.StartNew(); !condition(); Thread.Yield())
-        {
-            if (waited.Elapsed > TimeSpan.FromSeconds(60))
-                Assert.Fail($"Never happened: {what}\n{string.Join('\n', App.Lines.TakeLast(30))}");
-            App.Step(1, Directory.EnumerateFiles(App.Folders.Data, "*.tmp.*").Any() ? 0 : TestApp.FrameTime);
-        }
-    }
+    /// <inheritdoc cref="TestApp.RunUntil"/>
+    public void RunUntil(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string what = "") =>
+        App.RunUntil(condition, what);
 
     /// <summary>
     /// Runs until a mirror has the request. One that is given up sooner would leave its fault to the next.
