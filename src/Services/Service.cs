@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 
@@ -6,6 +7,9 @@ namespace Virel.Services;
 /// <summary>A server on a loopback port of its own, which can be taken off the air and made to misbehave.</summary>
 public abstract class Service : IDisposable
 {
+    /// <summary>How long a port may stay taken after its listener has been disposed.</summary>
+    private static readonly TimeSpan ReleaseTime = TimeSpan.FromSeconds(10);
+
     private readonly List<Injection> injections = [];
     private IDisposable? listener;
 
@@ -34,8 +38,7 @@ public abstract class Service : IDisposable
                 (listener, Port) = Listen(endPoint);
                 return;
             }
-            reservation = new Socket(endPoint.AddressFamily, SocketType.Stream, ProtocolType.Tcp);
-            reservation.Bind(endPoint);
+            reservation = Reserve(endPoint);
         }
     }
 
@@ -78,6 +81,28 @@ public abstract class Service : IDisposable
             }
         }
         return reply;
+    }
+
+    /// <summary>
+    /// Binds the port without listening. The listener that had it may hold it a moment after its disposal, until the
+    /// runtime has ended its last accept and closed its socket, which takes longer on a busy machine.
+    /// </summary>
+    private static Socket Reserve(IPEndPoint endPoint)
+    {
+        for (var waited = Stopwatch.StartNew(); ; Thread.Sleep(1))
+        {
+            var socket = new Socket(endPoint.AddressFamily, SocketType.Stream, ProtocolType.Tcp);
+            try
+            {
+                socket.Bind(endPoint);
+                return socket;
+            }
+            catch (SocketException failure)
+                when (failure.SocketErrorCode == SocketError.AddressAlreadyInUse && waited.Elapsed < ReleaseTime)
+            {
+                socket.Dispose();
+            }
+        }
     }
 
     /// <summary>Starts to serve. Disposing the listener ends that, and every connection, at once.</summary>
