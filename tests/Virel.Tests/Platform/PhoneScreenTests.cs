@@ -103,12 +103,21 @@ public sealed class PhoneScreenTests : IDisposable
     [Fact]
     public void Answers_that_come_after_the_player_has_left_the_screen_are_dropped()
     {
+        // A near server answers before the way back is over, so it holds the download until the screen has gone.
+        var released = new TaskCompletionSource();
+        services.Avatars.Requested += _ => released.Task.Wait();
+        TestScripts.Running.Run("""
+            local failed = ImageDownloadFail
+            function ImageDownloadFail(...) answered = true; return failed(...) end
+            """);
         Tap("Avatar/Download");
         Tap("Client/Fail");
         Tap("Support/Open");
         app.Click("UI/Header/Back");
         app.AwaitScene("Home");
         app.Await(() => services.AskedOf(services.Avatars).Any());
+        released.SetResult();
+        app.Await(() => TestScripts.Running.Run<bool>("return answered == true"));
         app.StepSeconds(5);
         Assert.Empty(app.Errors);
     }
