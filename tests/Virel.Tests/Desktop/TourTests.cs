@@ -14,14 +14,20 @@ public sealed class TourTests : IDisposable
     /// <summary>The rows between a screen's header and the overlay.</summary>
     private const int BodyTop = 80, BodyBottom = 880;
 
-    private readonly TestServices services = new(SampleContent.Packed.Root);
-    private readonly VirtualDisplay display = new(540, 960);
-    private readonly TestApp twin = new(SampleContent.WithPackage);
+    private readonly TestServices services;
+    private readonly VirtualDisplay display;
+    private readonly TestApp twin;
     private readonly RealProgram program;
     private readonly Dictionary<string, int> visits = [];
 
     public TourTests()
     {
+        // Before the display and the services: a constructor that fails is never followed by Dispose.
+        RealProgram.AssertBuilt();
+        services = new(SampleContent.Packed.Root);
+        display = new(540, 960);
+        twin = new(SampleContent.WithPackage);
+
         // With the log open, scene loads can be seen, and so can the errors that the client would keep quiet about.
         services.SignOn.Inject(Faults.Fields(reply => reply["open_log"] = true));
         program = new RealProgram(

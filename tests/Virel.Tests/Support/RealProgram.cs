@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
+using System.Reflection;
 using System.Runtime.CompilerServices;
 using Virel.Desktop;
 
@@ -14,7 +15,20 @@ public sealed class RealProgram : IDisposable
 
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(120);
 
-    private readonly TempFolder profile = new();
+    /// <summary>
+    /// The program of the configuration that these tests were built in: their build builds it beside them, so a plain
+    /// <c>dotnet test</c> on a fresh clone finds it as well as <c>./test</c> does.
+    /// </summary>
+    private static readonly string Program = Path.Combine(
+        Repository.Root,
+        "artifacts",
+        "bin",
+        "Virel.Desktop",
+        typeof(RealProgram).Assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()!.Configuration
+            .ToLowerInvariant(),
+        "virel");
+
+    private readonly TempFolder profile;
     private readonly VirtualDisplay? display;
     private readonly Process process;
 
@@ -33,10 +47,11 @@ public sealed class RealProgram : IDisposable
         bool ownExecutable = false,
         IReadOnlyDictionary<string, string>? variables = null)
     {
+        AssertBuilt();
         this.display = display;
-        string program = Path.Combine(Repository.Root, "artifacts", "bin", "Virel.Desktop", "release", "virel");
+        profile = new TempFolder();
         ProcessStartInfo start =
-            ownExecutable ? new(program, arguments) : new("dotnet", [program + ".dll", .. arguments]);
+            ownExecutable ? new(Program, arguments) : new("dotnet", [Program + ".dll", .. arguments]);
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
         start.Environment["DISPLAY"] = display?.Name;
@@ -70,6 +85,13 @@ public sealed class RealProgram : IDisposable
     public static RealProgram Launched(
         bool ownExecutable, IReadOnlyDictionary<string, string> variables, params string[] arguments) =>
         new(null, null, arguments, ownExecutable, variables);
+
+    /// <summary>Fails at once, naming what is missing, rather than after a wait for a program that cannot start.</summary>
+    public static void AssertBuilt()
+    {
+        foreach (string file in (string[])[Program, Program + ".dll"])
+            Assert.True(File.Exists(file), $"The program is not built: there is no {file}.");
+    }
 
     /// <summary>The name that the system gives the process, as process lists show it.</summary>
     public string Name => File.ReadAllText($"/proc/{Id}/comm").TrimEnd('\n');
