@@ -117,6 +117,9 @@ internal sealed unsafe class ObjectTable
         {
             slot = objects.Count;
             objects.Add(null);
+
+            // Room for the slot's return comes with the slot, so that finalising never allocates.
+            freeSlots.EnsureCapacity(objects.Count);
         }
 
         objects[slot] = value;

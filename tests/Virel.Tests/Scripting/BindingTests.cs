@@ -221,6 +221,35 @@ public sealed class BindingTests : IDisposable
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    [Fact]
+    public void A_collection_that_finalises_thousands_of_host_objects_allocates_no_more_than_one_with_none_to_finalise()
+    {
+        lua.Run("""
+            made = {}
+            for i = 1, 5000 do made[i] = Gadget(tostring(i)) end
+            for i = 1, 500 do
+                made[#made + 1] = SceneObject("gone")
+                EngineObject.DestroyNow(made[#made])
+            end
+            """);
+        WeakReference last = Weakly("return made[5000]");
+        lua.State.CollectGarbage();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        lua.State.CollectGarbage();
+        long idle = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        lua.Run("made = nil");
+        before = GC.GetAllocatedBytesForCurrentThread();
+        lua.State.CollectGarbage();
+        Assert.Equal(idle, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        GC.Collect();
+        Assert.False(last.IsAlive);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private WeakReference Weakly(string code) => new(lua.Run(code));
+
     [MethodImpl(MethodImplOptions.NoInlining)]
     private WeakReference HandOver()
     {
