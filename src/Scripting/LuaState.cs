@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Virel.Scripting.Binding;
@@ -22,7 +21,15 @@ public sealed class LuaState : IDisposable
     private const int ResidentHandler = 1;
 
     private readonly nint main;
-    private readonly ConcurrentQueue<int> abandonedReferences = [];
+
+    /// <summary>
+    /// Registry references that the host has let go of on any thread, for the main thread to release. The registry
+    /// hands its numbers out again, so room up to the highest number given is room for all that can be let go at once,
+    /// and letting go never allocates.
+    /// </summary>
+    private readonly Lock abandoning = new();
+    private int[] abandonedReferences = [];
+    private int abandonedCount;
     private readonly ConditionalWeakTable<byte[], LuaFunction> chunks = [];
     private WeakGCHandle<LuaState> handle;
     private Sequence? frameSteps;
@@ -177,11 +184,26 @@ public sealed class LuaState : IDisposable
     {
         ReleaseAbandoned();
         lua_pushvalue(L, index);
-        return luaL_ref(L, Registry);
+        int reference = luaL_ref(L, Registry);
+
+        // Only this thread replaces the array, so it may look at its length without the lock.
+        if (reference > abandonedReferences.Length)
+        {
+            lock (abandoning)
+                Array.Resize(ref abandonedReferences, Math.Max(reference, 2 * abandonedReferences.Length));
+        }
+        return reference;
     }
 
     /// <summary>Any thread: finalisers must not enter the interpreter.</summary>
-    internal void ReleaseLater(int reference) => abandonedReferences.Enqueue(reference);
+    internal void ReleaseLater(int reference)
+    {
+        // Nil has no reference of its own to release.
+        if (reference <= 0)
+            return;
+        lock (abandoning)
+            abandonedReferences[abandonedCount++] = reference;
+    }
 
     private IEnumerator RegisterOverFrames(Action onReady)
     {
@@ -209,8 +231,14 @@ public sealed class LuaState : IDisposable
 
     private void ReleaseAbandoned()
     {
-        while (abandonedReferences.TryDequeue(out int reference))
-            luaL_unref(L, Registry, reference);
+        if (Volatile.Read(ref abandonedCount) == 0)
+            return;
+        lock (abandoning)
+        {
+            for (int i = 0; i < abandonedCount; i++)
+                luaL_unref(L, Registry, abandonedReferences[i]);
+            abandonedCount = 0;
+        }
     }
 
     private string PopText()

@@ -111,6 +111,42 @@ public sealed class LuaStateTests : IDisposable
     }
 
     [Fact]
+    public void Thousands_of_script_values_let_go_at_once_are_freed_without_allocating()
+    {
+        LuaTable made = lua.Run<LuaTable>("""
+            made, kept = setmetatable({}, { __mode = "v" }), {}
+            for i = 1, 6000 do kept[i] = {}; made[i] = kept[i] end
+            return made
+            """);
+        LuaFunction nothing = lua.Run<LuaFunction>("return function() end");
+        LuaMethod[] held = new LuaMethod[made.Length];
+        for (int i = 0; i < held.Length; i++)
+        {
+            using LuaTable self = made.Get<LuaTable>(i + 1)!;
+            held[i] = new LuaMethod(nothing, self);
+        }
+        lua.Run("kept = nil");
+
+        // The first collection of a process binds its call into the interpreter.
+        lua.State.CollectGarbage();
+
+        // The first half is left to the finaliser, the second disposed.
+        LetGo(held, held.Length / 2);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = held.Length / 2; i < held.Length; i++)
+            held[i].Dispose();
+        lua.State.CollectGarbage();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        Assert.Equal(0, made.Length);
+
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        static void LetGo(LuaMethod[] methods, int count) => Array.Clear(methods, 0, count);
+    }
+
+    [Fact]
     public void Each_run_of_a_script_starts_from_the_globals()
     {
         byte[] script = [.. "\uFEFFlocal seen = mark; setfenv(1, { mark = 'own' }); return seen"u8];
