@@ -1,4 +1,5 @@
 using Virel.Client.MapObjects;
+using Virel.Client.Net;
 using Virel.Client.Startup;
 using Virel.Engine.Widgets;
 
@@ -36,6 +37,13 @@ public static class SampleGame
             app.Await(() => TestScripts.Running.Run<bool>("return echoed"));
             app.Step(3);
         }
+
+        /// <summary>
+        /// Waits until the probes of the URLs that the sign-on named have ended. They time their transfers on other
+        /// threads and report what they measured, so a window that counts allocations begins once they have gone.
+        /// </summary>
+        public void AwaitProbes() =>
+            app.Await(() => Stage.Current.FindAll<URLCheckOut>(includeInactive: true).Count == 0);
 
         /// <summary>From the home screen, clicks the entry of a scene and waits until it shows.</summary>
         public void OpenScreen(string scene)

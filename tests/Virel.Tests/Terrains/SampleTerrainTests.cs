@@ -74,6 +74,7 @@ public sealed class SampleTerrainTests
         TestScripts.Running.Run("require('Sound').SetMusicOn(false)");
         app.AwaitAnswers();
         app.Await(() => !Stage.Current.FindAll<TerrainBoundary>().Exists(border => border.IsBusy));
+        app.AwaitProbes();
         foreach (string name in (string[])["Grid", "Fog", "Scanner"])
             app.Click($"UI/Controls/{name}");
         app.StepSeconds(5);

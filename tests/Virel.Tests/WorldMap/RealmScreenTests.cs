@@ -53,6 +53,7 @@ public sealed class RealmScreenTests : IDisposable
     public void At_rest_the_map_allocates_nothing_while_the_troops_keep_to_their_routes()
     {
         OpenMap();
+        app.AwaitProbes();
 
         // A minute of rest would otherwise see the next track begin.
         TestScripts.Running.Run("require('Sound').SetMusicOn(false)");
