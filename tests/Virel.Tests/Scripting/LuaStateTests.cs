@@ -127,7 +127,7 @@ public sealed class LuaStateTests : IDisposable
         }
         lua.Run("kept = nil");
 
-        // The first collection of a process binds its call into the interpreter.
+        // The first full collection in a process allocates a few bytes, once, in the call into the interpreter.
         lua.State.CollectGarbage();
 
         // The first half is left to the finaliser, the second disposed.
