@@ -28,10 +28,26 @@ public sealed class OnDemandTests : IDisposable
         List<string> heard = [];
         List<(uint Done, uint Total)> progress = [];
 
+        // A small bundle on loopback can arrive before the next frame. Held until the planned total has been heard,
+        // the bundles let that report come with nothing transferred, however quick the machine is.
+        var planned = new TaskCompletionSource();
+        foreach (ContentMirror mirror in rig.Services.Mirrors)
+        {
+            mirror.Requested += asked =>
+            {
+                if (!asked.Contains("manifest2", StringComparison.Ordinal))
+                    planned.Task.Wait();
+            };
+        }
         rig.Resources.DownloadBundles(
             ["a", "nowhere", "b"],
             (bundle, priority) => heard.Add($"{bundle} {priority} {rig.Resources.HasBundle(bundle)}"),
-            (done, total) => progress.Add((done, total)));
+            (done, total) =>
+            {
+                progress.Add((done, total));
+                if (total > 0)
+                    planned.TrySetResult();
+            });
         rig.RunUntil(() => IsOver);
 
         Assert.Equal(["manifest2", "a", "shared", "b"], rig.Fetched);
