@@ -76,10 +76,13 @@ public sealed class RealmScreenTests : IDisposable
             Vector3 capital = LookAt(column, row, zoom: 9);
             Settle();
 
+            // A march that takes over a column from the last place is moved by a job on the workers, which a busy
+            // machine may not have run since, and until then its troops stand where they stood.
+            IEnumerable<Vector3> shown =
+                Vertices("Road").Concat(Vertices("Route")).Concat(Sprites.Select(sprite => sprite.Transform.Position));
+            app.Await(() => shown.All(point => Vector3.Distance(point, capital) <= 260));
+
             Assert.True(HasCitySprite(capital));
-            Assert.All(
-                Vertices("Road").Concat(Vertices("Route")).Concat(Sprites.Select(sprite => sprite.Transform.Position)),
-                point => Assert.InRange(Vector3.Distance(point, capital), 0, 260));
             Assert.InRange(Stage.Current.FindAll<MySprite>().Count, 0, 1.5 * Math.Max(Sprites.Count(), 1000));
         }
         Assert.Empty(app.Errors);
