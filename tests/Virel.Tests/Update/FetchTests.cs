@@ -67,6 +67,10 @@ public sealed class FetchTests : IDisposable
         Assert.Equal(LocalizationManager.GetString("download_fail") + "\nmap", Dialogs.Boxes[0].Message());
         Assert.Equal(Old, rig.Local("map"));
         Assert.False(rig.Succeeded);
+
+        // The full manifest comes beside the bundles, and its copy may still wait for a worker when the box shows.
+        string manifest = ResManager.BundleToLocalFile(ResManager.SimpleManifestName) + WorkFiles.Raw;
+        rig.RunUntil(() => !File.Exists(manifest) && !File.Exists(WorkFiles.FullManifestPath));
         AssertNoWorkFiles();
     }
 
